@@ -1,0 +1,105 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A texture whose pixels live on the CPU as RGBA bytes, rows from the bottom up. Writes take effect on the GPU
+/// after <see cref="Apply"/>.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    byte[] pixels;
+    int width;
+    int height;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        this.width = width;
+        this.height = height;
+        Format = format;
+        pixels = new byte[width * height * 4];
+    }
+
+    public override int Width => width;
+
+    public override int Height => height;
+
+    public TextureFormat Format { get; }
+
+    /// <summary>RGBA bytes, 4 per pixel, row 0 at the bottom. Call <see cref="Apply"/> after changing them.</summary>
+    public byte[] RawPixels => pixels;
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, width - 1);
+        y = Math.Clamp(y, 0, height - 1);
+        var i = (y * width + x) * 4;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    /// <summary>Bilinear sample at texture coordinates in 0 to 1.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        var x = u * width - 0.5f;
+        var y = v * height - 0.5f;
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        var bottom = Color.Lerp(GetPixel(x0, y0), GetPixel(x0 + 1, y0), fx);
+        var top = Color.Lerp(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), fx);
+        return Color.Lerp(bottom, top, fy);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height)
+            return;
+        var i = (y * width + x) * 4;
+        pixels[i] = color.R8;
+        pixels[i + 1] = color.G8;
+        pixels[i + 2] = color.B8;
+        pixels[i + 3] = Format == TextureFormat.RGB24 ? (byte)255 : color.A8;
+    }
+
+    public Color[] GetPixels() => GetPixels(0, 0, width, height);
+
+    /// <summary>A block of pixels, row by row from the bottom.</summary>
+    public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+    {
+        var result = new Color[blockWidth * blockHeight];
+        for (var row = 0; row < blockHeight; row++)
+        {
+            for (var col = 0; col < blockWidth; col++)
+                result[row * blockWidth + col] = GetPixel(x + col, y + row);
+        }
+        return result;
+    }
+
+    public void SetPixels(Color[] colors) => SetPixels(0, 0, width, height, colors);
+
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
+    {
+        if (colors.Length < blockWidth * blockHeight)
+            throw new ArgumentException("Fewer colours than the block holds.", nameof(colors));
+        for (var row = 0; row < blockHeight; row++)
+        {
+            for (var col = 0; col < blockWidth; col++)
+                SetPixel(x + col, y + row, colors[row * blockWidth + col]);
+        }
+    }
+
+    /// <summary>Replaces every pixel with raw RGBA bytes (row 0 at the bottom).</summary>
+    public void LoadRawPixels(byte[] rgba, int newWidth, int newHeight)
+    {
+        if (rgba.Length != newWidth * newHeight * 4)
+            throw new ArgumentException("The pixel data does not match the size.", nameof(rgba));
+        pixels = rgba;
+        width = newWidth;
+        height = newHeight;
+        Apply();
+    }
+
+    /// <summary>Makes the CPU pixels the ones the GPU draws.</summary>
+    public void Apply() => Version++;
+}
