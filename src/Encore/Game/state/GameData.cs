@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
 using ZorviCommon.DressOrganization;
+using ZorviCommon.GlobalCommon;
 
 namespace Encore.Game;
 
@@ -14,8 +15,6 @@ namespace Encore.Game;
 public sealed partial class GameData
 {
     public const int RECORD_VERSION = 1;
-
-    static GameData? mSharedInstance;
 
     readonly string mRecordVersionKey = "record_version";
     readonly string mSessionNumberKey = "session_number";
@@ -34,7 +33,7 @@ public sealed partial class GameData
     }
 
     /// <summary>The one instance, made on first use with the start values and nothing else.</summary>
-    public static GameData SharedData => mSharedInstance ??= new GameData();
+    public static GameData SharedData => ZorviSharedInstance<GameData>.GetOrCreate(static () => new GameData());
 
     /// <summary>The calendar the invitation timer reads.</summary>
     internal Func<DateTime> Clock { get; init; } = static () => DateClock.Now;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using ZorviCommon.GlobalCommon;
 
 namespace Encore.Game;
 
@@ -10,8 +11,6 @@ namespace Encore.Game;
 public sealed class GameScoreManager
 {
     public const string ConfigFilePath = "scoreconfig";
-
-    static GameScoreManager? mSharedInstance;
 
     readonly Dictionary<string, GameCategoryModel> mCategorys = new(StringComparer.Ordinal);
     readonly Dictionary<string, GameSuitModel> mSuits = new(StringComparer.Ordinal);
@@ -24,18 +23,12 @@ public sealed class GameScoreManager
     }
 
     /// <summary>The one service, made and initialised on first use.</summary>
-    public static GameScoreManager SharedScore
+    public static GameScoreManager SharedScore => ZorviSharedInstance<GameScoreManager>.GetOrCreate(static () =>
     {
-        get
-        {
-            if (mSharedInstance == null)
-            {
-                mSharedInstance = new GameScoreManager();
-                mSharedInstance.Init();
-            }
-            return mSharedInstance;
-        }
-    }
+        var score = new GameScoreManager();
+        score.Init();
+        return score;
+    });
 
     /// <summary>Reads a text resource by name; null when there is none.</summary>
     internal Func<string, string?> LoadText { get; init; } = static name => World.CurrentOrNull?.Resources.Load<string>(name);

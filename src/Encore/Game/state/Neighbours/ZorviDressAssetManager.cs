@@ -18,14 +18,12 @@ public sealed class ZorviDressAssetManager
         AllDataInited = 13,
     }
 
-    static ZorviDressAssetManager? mSharedManager;
-
     AssetDataInitFlag mAssetDataInited;
     OrderedDictionary<string, ZorviUIDressCategoryData>? mUICategoryDatas;
     Dictionary<string, bool> mDressedEffectCategories = [];
     HashSet<string> mPhotoDressedEffectCategories = [];
 
-    public static ZorviDressAssetManager SharedManager => mSharedManager ??= new ZorviDressAssetManager();
+    public static ZorviDressAssetManager SharedManager => ZorviSharedInstance<ZorviDressAssetManager>.GetOrCreate(static () => new ZorviDressAssetManager());
 
     public bool AllAssetDataInited => (mAssetDataInited & AssetDataInitFlag.AllDataInited) == AssetDataInitFlag.AllDataInited;
 
