@@ -95,6 +95,24 @@ public class SourceLifecycleTests
     }
 
     [Fact]
+    public void Sources_that_never_played_cost_the_mixer_nothing_and_destroyed_ones_leave_it()
+    {
+        using var t = new TestWorld();
+        var template = t.Object("template");
+        template.SetActive(false);
+        var source = template.AddComponent<AudioSource>();
+        source.Clip = Signals.Ramp(100);
+        source.Volume = 0.5f;
+        Assert.Equal(0, t.World.Audio.VoiceCount);
+        source.TimeSamples = 10;
+        Assert.Equal(1, t.World.Audio.VoiceCount);
+        // Never active, so it never hears its destroy step.
+        t.World.DestroyImmediate(template);
+        t.Host.Step();
+        Assert.Equal(0, t.World.Audio.VoiceCount);
+    }
+
+    [Fact]
     public void A_copied_source_has_its_own_playback()
     {
         using var t = new AudioTest(Signals.Level(0.25f, 10_000), loop: true);
