@@ -1,0 +1,12 @@
+using ContentBuilder.Pipeline;
+
+namespace ContentBuilder;
+
+/// <summary>Every generator of the content build, in one place.</summary>
+public static class Generators
+{
+    public static IReadOnlyList<IContentGenerator> All() =>
+    [
+        new AuthoredContentCopier(),
+    ];
+}
