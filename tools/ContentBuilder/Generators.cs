@@ -8,5 +8,9 @@ public static class Generators
     public static IReadOnlyList<IContentGenerator> All() =>
     [
         new AuthoredContentCopier(),
+        new Fonts.BitmapFontGenerator(),
+        new UiKit.UiKitGenerator(),
+        new Textures.ShellTexturesGenerator(),
+        new Sound.SoundGenerator(),
     ];
 }
