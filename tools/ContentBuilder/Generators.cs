@@ -11,5 +11,6 @@ public static class Generators
         new Fonts.BitmapFontGenerator(),
         new UiKit.UiKitGenerator(),
         new Textures.ShellTexturesGenerator(),
+        new Sound.SoundGenerator(),
     ];
 }

@@ -98,6 +98,15 @@ public sealed class AudioMixer : IFrameSystem
 
     internal Lock Gate => gate;
 
+    internal int VoiceCount
+    {
+        get
+        {
+            lock (gate)
+                return voices.Count;
+        }
+    }
+
     /// <summary>The mixer frame now; callers hold <see cref="Gate"/>.</summary>
     internal long Now => mixedFrames;
 
@@ -174,6 +183,7 @@ public sealed class AudioMixer : IFrameSystem
     {
         StartAwakeSources();
         ReportFault();
+        DropDestroyedVoices();
         long due;
         lock (gate)
         {
@@ -278,6 +288,13 @@ public sealed class AudioMixer : IFrameSystem
             voice.History = grown;
         }
         return grown;
+    }
+
+    // A source destroyed before it was ever active gets no destroy step, so its voice is dropped here.
+    void DropDestroyedVoices()
+    {
+        lock (gate)
+            voices.RemoveAll(static v => v.Owner.IsDestroyed);
     }
 
     void StartAwakeSources()

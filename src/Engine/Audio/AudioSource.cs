@@ -16,7 +16,8 @@ public sealed class AudioSource : Component
     bool mute;
     bool playOnAwake = true;
 
-    // Copied objects share this field at first; a voice belongs to exactly one source (see Voice).
+    // Made on first use, so templates and copies that never play cost the mixer nothing. A copied source starts with
+    // its original's voice in this field; a voice serves only its owner.
     SourceVoice? voice;
 
     /// <summary>Changing the clip stops the source and rewinds it.</summary>
@@ -28,11 +29,12 @@ public sealed class AudioSource : Component
             if (ReferenceEquals(clip, value))
                 return;
             clip = value;
-            var v = OwnVoice;
+            if (voice == null || voice.Owner != this)
+                return;
             lock (Mixer.Gate)
             {
-                v.Main.Stop();
-                v.Main.Bind(value);
+                voice.Main.Stop();
+                voice.Main.Bind(value);
             }
         }
     }
@@ -313,10 +315,12 @@ public sealed class AudioSource : Component
             v.Main.Seek(position);
     }
 
+    /// <summary>Passes a setting on to the voice, when there is one yet; a new voice takes every setting.</summary>
     void Apply(Action<SourceVoice, AudioSource> set)
     {
-        var v = OwnVoice;
+        if (voice == null || voice.Owner != this)
+            return;
         lock (Mixer.Gate)
-            set(v, this);
+            set(voice, this);
     }
 }

@@ -7,9 +7,10 @@ sealed class AudioTest : IDisposable
 {
     readonly TestWorld world = new();
 
-    public AudioTest(AudioClip? clip = null, bool loop = false)
+    /// <param name="name">The source's object; tests that read the log give it a name of their own, as the log is shared.</param>
+    public AudioTest(AudioClip? clip = null, bool loop = false, string name = "speaker")
     {
-        Source = world.Object("speaker").AddComponent<AudioSource>();
+        Source = world.Object(name).AddComponent<AudioSource>();
         Source.PlayOnAwake = false;
         Source.Clip = clip;
         Source.Loop = loop;

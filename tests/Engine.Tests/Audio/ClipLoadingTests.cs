@@ -81,7 +81,7 @@ public class ClipLoadingTests : IDisposable
         var folder = new AudioClipFolder(() => content);
         Assert.Null(folder.Load("leak"));
         Assert.Null(folder.Load("up/secret"));
-        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("link")));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("goes through a link")));
         Directory.Delete(outside, recursive: true);
     }
 

@@ -142,7 +142,7 @@ public class MixerTests
     public void Times_outside_the_clip_are_clamped_with_a_warning_and_non_numbers_ignored()
     {
         using var log = Log.Capture();
-        using var t = new AudioTest(Signals.Ramp(1000));
+        using var t = new AudioTest(Signals.Ramp(1000), name: "seek speaker");
         t.Source.TimeSamples = 5000;
         Assert.Equal(999, t.Source.TimeSamples);
         t.Source.TimeSamples = -3;
@@ -150,7 +150,7 @@ public class MixerTests
         t.Source.TimeSamples = 10;
         t.Source.Time = float.NaN;
         Assert.Equal(10, t.Source.TimeSamples);
-        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("seek speaker")));
     }
 
     [Fact]
@@ -268,6 +268,6 @@ public class MixerTests
         Assert.All(samples, s => Assert.Equal(0f, s));
         t.Mixer.GetOutputData(new float[AudioMixer.MaxOutputDataLength + 1], 0);
         t.Source.GetSpectrumData(new float[1000], 0, FftWindow.BlackmanHarris);
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && (e.Message.Contains("GetOutputData") || e.Message.Contains("GetSpectrumData")));
     }
 }

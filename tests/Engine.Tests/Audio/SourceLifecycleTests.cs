@@ -61,7 +61,7 @@ public class SourceLifecycleTests
     public void Disabling_stops_and_a_disabled_source_refuses_to_play_with_a_warning()
     {
         using var log = Log.Capture();
-        using var t = new AudioTest(Signals.Ramp(10_000));
+        using var t = new AudioTest(Signals.Ramp(10_000), name: "disabled speaker");
         t.Source.Play();
         t.Source.Enabled = false;
         Assert.False(t.Source.IsPlaying);
@@ -69,19 +69,19 @@ public class SourceLifecycleTests
         t.Source.PlayOneShot(Signals.Ramp(10));
         Assert.False(t.Source.IsPlaying);
         Assert.Equal(0f, t.Mix(1)[0]);
-        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("speaker")));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("disabled speaker")));
     }
 
     [Fact]
     public void Play_without_a_clip_and_a_one_shot_without_a_clip_do_nothing()
     {
         using var log = Log.Capture();
-        using var t = new AudioTest();
+        using var t = new AudioTest(name: "empty speaker");
         t.Source.Play();
         t.Source.PlayOneShot(null);
         Assert.False(t.Source.IsPlaying);
         Assert.Equal(0f, t.Source.Time);
-        Assert.Single(log.Entries, e => e.Message.Contains("PlayOneShot"));
+        Assert.Single(log.Entries, e => e.Message.Contains("empty speaker"));
     }
 
     [Fact]
@@ -92,6 +92,24 @@ public class SourceLifecycleTests
         Assert.Equal(0.5f, t.Mix(1)[0]);
         t.World.World.DestroyImmediate(t.Source.SceneObject);
         Assert.Equal(0f, t.Mix(1)[0]);
+    }
+
+    [Fact]
+    public void Sources_that_never_played_cost_the_mixer_nothing_and_destroyed_ones_leave_it()
+    {
+        using var t = new TestWorld();
+        var template = t.Object("template");
+        template.SetActive(false);
+        var source = template.AddComponent<AudioSource>();
+        source.Clip = Signals.Ramp(100);
+        source.Volume = 0.5f;
+        Assert.Equal(0, t.World.Audio.VoiceCount);
+        source.TimeSamples = 10;
+        Assert.Equal(1, t.World.Audio.VoiceCount);
+        // Never active, so it never hears its destroy step.
+        t.World.DestroyImmediate(template);
+        t.Host.Step();
+        Assert.Equal(0, t.World.Audio.VoiceCount);
     }
 
     [Fact]
