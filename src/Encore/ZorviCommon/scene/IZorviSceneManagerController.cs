@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scene;
 
 namespace ZorviCommon.SceneManagement;
@@ -20,6 +21,8 @@ public interface IZorviSceneManagerController
     Transform? SceneBackgroundRootTrans { get; }
 
     Transform? SceneUIRootTrans { get; }
+
+    Camera? SceneMainCamera { get; }
 
     bool IsReadyForSceneInit { get; }
 

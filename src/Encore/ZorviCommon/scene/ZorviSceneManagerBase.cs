@@ -92,16 +92,16 @@ public abstract partial class ZorviSceneManagerBase : Component
     public static bool ContainElementCategory(SceneElementType pTypes, SceneElementType pSpecialCategory) =>
         (pTypes & pSpecialCategory) == pSpecialCategory;
 
-    protected internal sealed override void Start() => Init();
+    protected sealed override void Start() => Init();
 
-    protected internal sealed override void Update()
+    protected sealed override void Update()
     {
         if (mInitFailed || mMainController == null)
             return;
         StepLifecycle();
     }
 
-    protected internal sealed override void OnDestroyed() => Clean();
+    protected sealed override void OnDestroyed() => Clean();
 
     /// <summary>Runs before the first frame.</summary>
     protected virtual void Init()
