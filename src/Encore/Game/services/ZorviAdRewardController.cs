@@ -2,38 +2,81 @@ using System.Globalization;
 using System.Text.Json;
 using Engine.Logging;
 using Engine.Storage;
+using Engine.Timing;
+using ZorviCommon.GlobalCommon;
 
 namespace Encore.Game;
 
 /// <summary>
 /// DESKTOP STAND-IN for the ads and analytics facade, until the services layer brings the real one. Analytics events
-/// are appended as JSON lines to "analytics.jsonl" in the data folder; nothing else of the facade exists yet.
+/// are appended as JSON lines to "analytics.jsonl" in the data folder; there is no publisher kit, so the more-apps
+/// shelf never becomes ready.
 /// </summary>
 public sealed class ZorviAdRewardController
 {
     public const string AnalyticsFileName = "analytics.jsonl";
+    public const string AppShelfLocation = "moreApps";
 
     static readonly object FileGate = new();
-    static ZorviAdRewardController? mZorviAdRewardController;
 
-    public static ZorviAdRewardController SharedController => mZorviAdRewardController ??= new ZorviAdRewardController();
+    bool mAdRewardInited;
+
+    public static ZorviAdRewardController SharedController =>
+        ZorviSharedInstance<ZorviAdRewardController>.GetOrCreate(static () => new ZorviAdRewardController());
+
+    /// <summary>Set when the kit reports the shelf location loaded; the desktop has no kit, so never.</summary>
+    public bool IsAppShelfLocationSucceed { get; private set; }
+
+    public void InitAdReward()
+    {
+        if (mAdRewardInited)
+            return;
+        mAdRewardInited = true;
+        Log.Info("ZorviAdRewardController->InitAdReward: analytics go to " + AnalyticsFileName + " in the data folder.");
+    }
 
     /// <summary>Logs an untimed analytics event with its parameters. Never fails towards the caller.</summary>
     public void ActivitiesNumberCount(string pEventName, Dictionary<string, string>? pParameters)
     {
         Log.Info("ZorviAdRewardController -> ActivitiesNumberCountWithPara");
-        var line = JsonSerializer.Serialize(new Dictionary<string, object>
+        Append(pEventName, timed: false, phase: null, pParameters);
+    }
+
+    public void ActivitiesTimeCountNotWithPara(string pEventName) => Append(pEventName, timed: true, phase: "start", null);
+
+    public void EndActivitiesTimeCountNotWithPara(string pEventName) => Append(pEventName, timed: true, phase: "end", []);
+
+    public bool AppShelfLocationIsReady(string pLocation)
+    {
+        Log.Error("Null -- appShelf");
+        return false;
+    }
+
+    public void AppShelfShow(string pLocation)
+    {
+        if (AppShelfLocationIsReady(pLocation))
+            Log.Info("Showing App Shelf for location: " + pLocation);
+    }
+
+    static void Append(string pEventName, bool timed, string? phase, Dictionary<string, string>? pParameters)
+    {
+        var record = new Dictionary<string, object>
         {
-            ["time"] = DateTime.Now.ToString("o", CultureInfo.InvariantCulture),
+            ["time"] = DateClock.Now.ToString("o", CultureInfo.InvariantCulture),
             ["event"] = pEventName,
-            ["timed"] = false,
-            ["parameters"] = pParameters ?? [],
-        });
+            ["timed"] = timed,
+        };
+        if (phase != null)
+            record["phase"] = phase;
+        if (pParameters != null || !timed)
+            record["parameters"] = pParameters ?? [];
+        var line = JsonSerializer.Serialize(record);
         try
         {
-            var path = Path.Combine(Folders.PersistentData, AnalyticsFileName);
+            var folder = Folders.PersistentData;
+            Directory.CreateDirectory(folder);
             lock (FileGate)
-                File.AppendAllText(path, line + "\n");
+                File.AppendAllText(Path.Combine(folder, AnalyticsFileName), line + "\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
