@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Assets;
 using Engine.Logging;
 
 namespace Encore.Game;
@@ -38,7 +39,7 @@ public sealed class GameScoreManager
     }
 
     /// <summary>Reads a text resource by name; null when there is none.</summary>
-    internal Func<string, string?> LoadText { get; init; } = static name => World.CurrentOrNull?.Resources.Load<string>(name);
+    internal Func<string, string?> LoadText { get; init; } = static name => World.CurrentOrNull?.Resources.Load<TextAsset>(name)?.Text;
 
     /// <summary>Where the worn outfit comes from; nothing is worn until the outfit controller is connected.</summary>
     internal Func<IGameScoreOutfit> OutfitSource { get; init; } = static () => GameNoOutfit.Instance;
