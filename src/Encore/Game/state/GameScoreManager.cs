@@ -47,11 +47,11 @@ public sealed class GameScoreManager
     /// <summary>The store whose current face preset the design bonus compares with.</summary>
     internal Func<GameData> Data { get; init; } = static () => GameData.SharedData;
 
-    public IReadOnlyDictionary<string, GameCategoryModel> Categorys => mCategorys;
+    internal IReadOnlyDictionary<string, GameCategoryModel> Categorys => mCategorys;
 
-    public IReadOnlyDictionary<string, GameSuitModel> Suits => mSuits;
+    internal IReadOnlyDictionary<string, GameSuitModel> Suits => mSuits;
 
-    public IReadOnlyDictionary<string, GameSuitItemModel> SuitItems => mSuitItems;
+    internal IReadOnlyDictionary<string, GameSuitItemModel> SuitItems => mSuitItems;
 
     public void Init()
     {
