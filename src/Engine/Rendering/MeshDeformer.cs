@@ -24,13 +24,14 @@ internal sealed class MeshDeformer(Renderer owner)
 
     /// <summary>
     /// The deformed mesh: morphs from <paramref name="morph"/>, then skinning by <paramref name="skin"/> (one matrix
-    /// per bone, mesh space to the renderer's space) when given. Work is done at most once per frame.
+    /// per bone, mesh space to the renderer's space) when given. Skinning runs at most once per frame unless
+    /// <paramref name="force"/>d.
     /// </summary>
-    public Mesh Deform(Mesh mesh, MeshMorph? morph, Matrix4x4[]? skin, int currentFrame)
+    public Mesh Deform(Mesh mesh, MeshMorph? morph, Matrix4x4[]? skin, int currentFrame, bool force = false)
     {
-        var newMorphs = morph != null && morph.Version != morphVersion;
+        var newMorphs = (morph?.Version ?? -1) != morphVersion;
         var newSource = !ReferenceEquals(mesh, source) || mesh.Version != sourceVersion;
-        if (!newSource && !newMorphs && (skin == null || frame == currentFrame))
+        if (!force && !newSource && !newMorphs && (skin == null || frame == currentFrame))
             return output;
         if (newSource)
             CopyTopology(mesh);

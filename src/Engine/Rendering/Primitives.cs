@@ -64,7 +64,7 @@ public static class Primitives
         {
             // Right and up as seen looking at the face from outside.
             var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ * -MathF.Sign(n.Y) : Vector3.UnitY;
-            var right = Vector3.Cross(up, n);
+            var right = Vector3.Cross(n, up);
             var start = vertices.Count;
             foreach (var (u, v) in new[] { (0f, 0f), (1f, 0f), (1f, 1f), (0f, 1f) })
             {

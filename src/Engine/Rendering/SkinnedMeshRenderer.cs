@@ -121,7 +121,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (skinnedOnce && !force && !UpdateWhenOffscreen && !IsVisible)
             return deformer.Output;
         var frame = SceneObject.World?.Time.FrameCount ?? 0;
-        var result = deformer.Deform(mesh, morph, skinned ? SkinMatrices(mesh) : null, force ? -1 - frame : frame);
+        var result = deformer.Deform(mesh, morph, skinned ? SkinMatrices(mesh) : null, frame, force);
         skinnedOnce = true;
         if (RootBone != null)
             rootPositionAtSkin = RootBone.Position;

@@ -32,7 +32,13 @@ public static class Skinning
     }
 
     internal static void Apply(Vector3[] positions, Vector3[]? normals, BoneWeight[] weights, Matrix4x4[] skin, Vector3[] outPositions, Vector3[]? outNormals) =>
-        Apply(positions, normals ?? [], weights, skin, outPositions, outNormals ?? []);
+        Apply(
+            new ReadOnlySpan<Vector3>(positions),
+            new ReadOnlySpan<Vector3>(normals),
+            new ReadOnlySpan<BoneWeight>(weights),
+            new ReadOnlySpan<Matrix4x4>(skin),
+            new Span<Vector3>(outPositions),
+            new Span<Vector3>(outNormals));
 
     static Matrix4x4 Blend(ReadOnlySpan<Matrix4x4> skin, BoneWeight w)
     {

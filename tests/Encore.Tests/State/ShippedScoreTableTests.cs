@@ -1,3 +1,4 @@
+using Encore.Content;
 using Encore.Game;
 using Engine.Logging;
 
@@ -6,16 +7,17 @@ namespace Encore.Tests.State;
 [Collection(QuietLogCollection.Name)]
 public sealed class ShippedScoreTableTests : IDisposable
 {
-    static readonly string TableText = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "scoreconfig.xml"));
-
     readonly StateFixture fixture = new();
+
+    public ShippedScoreTableTests() => ContentFolderCatalog.Register(fixture.Host.World.Resources);
 
     public void Dispose() => fixture.Dispose();
 
+    /// <summary>A score service that reads "scoreconfig" from the built content, as the game does.</summary>
     GameScoreManager Manager(IGameScoreOutfit outfit)
     {
         var data = fixture.Data;
-        var manager = new GameScoreManager { LoadText = _ => TableText, OutfitSource = () => outfit, Data = () => data };
+        var manager = new GameScoreManager { OutfitSource = () => outfit, Data = () => data };
         manager.Init();
         return manager;
     }

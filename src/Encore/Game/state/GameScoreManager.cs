@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Assets;
 using Engine.Logging;
 using ZorviCommon.GlobalCommon;
 
@@ -31,7 +32,7 @@ public sealed class GameScoreManager
     });
 
     /// <summary>Reads a text resource by name; null when there is none.</summary>
-    internal Func<string, string?> LoadText { get; init; } = static name => World.CurrentOrNull?.Resources.Load<string>(name);
+    internal Func<string, string?> LoadText { get; init; } = static name => World.CurrentOrNull?.Resources.Load<TextAsset>(name)?.Text;
 
     /// <summary>Where the worn outfit comes from; nothing is worn until the outfit controller is connected.</summary>
     internal Func<IGameScoreOutfit> OutfitSource { get; init; } = static () => GameNoOutfit.Instance;
@@ -39,11 +40,11 @@ public sealed class GameScoreManager
     /// <summary>The store whose current face preset the design bonus compares with.</summary>
     internal Func<GameData> Data { get; init; } = static () => GameData.SharedData;
 
-    public IReadOnlyDictionary<string, GameCategoryModel> Categorys => mCategorys;
+    internal IReadOnlyDictionary<string, GameCategoryModel> Categorys => mCategorys;
 
-    public IReadOnlyDictionary<string, GameSuitModel> Suits => mSuits;
+    internal IReadOnlyDictionary<string, GameSuitModel> Suits => mSuits;
 
-    public IReadOnlyDictionary<string, GameSuitItemModel> SuitItems => mSuitItems;
+    internal IReadOnlyDictionary<string, GameSuitItemModel> SuitItems => mSuitItems;
 
     public void Init()
     {
