@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scene;
+using Engine.UI.Localisation;
 using ZorviCommon.GlobalCommon;
 
 namespace Encore.Game;
@@ -60,6 +61,9 @@ public sealed partial class GamePluginManager : Component
 
     /// <summary>The Android back key, the Escape key on the desktop, was released in this frame.</summary>
     public bool BackKeyIsTouched => World.Input.IsKeyReleased(Key.Escape);
+
+    /// <summary>Pages outside the game are opened only after a grown-up check.</summary>
+    public bool IsParentalGateEnabled => true;
 
     /// <summary>Screenshots are taken at half the screen size on screens more than 1024 pixels high.</summary>
     public float ScreenshotScaleRatio => ZorviPlatformSpecialSettings.IsHighResolutionDevice ? 0.5f : 1f;
@@ -134,11 +138,30 @@ public sealed partial class GamePluginManager : Component
     {
     }
 
+    /// <summary>A routine: asks a grown-up, waits for the answer and hands the verdict to <paramref name="pEndAction"/>.</summary>
+    public IEnumerator<Wait?> ShowParentalGate(Action<bool>? pEndAction)
+    {
+        mProcessResult = ProcessResult.None;
+        GameParentalGate.Show(ParentalGateVerifyFinished);
+        while (mProcessResult == ProcessResult.None)
+            yield return Wait.EndOfFrame;
+        pEndAction?.Invoke(mProcessResult == ProcessResult.ProcessSucceed);
+    }
+
+    public void ParentalGateVerifyFinished(bool pIsVerified) =>
+        mProcessResult = pIsVerified ? ProcessResult.ProcessSucceed : ProcessResult.ProcessFailed;
+
     public void ShowForParents() => ZorviPlatformSpecialSettings.OpenUrl(GamePluginSettings.PrivacyPolicyUrl, false);
 
     public void ShowTermsOfUse() => ZorviPlatformSpecialSettings.OpenUrl(GamePluginSettings.TermsOfUseUrl, false);
 
     public void WebViewShowContest() => ZorviPlatformSpecialSettings.OpenUrl(mAppContestLinkUrl, false);
+
+    static void ApplyUILanguage(GameLanguage pLanguage)
+    {
+        Localization.LocalizationHasBeenSet = true;
+        Localization.Language = LanguageTableName(pLanguage);
+    }
 
     protected override void OnCreated()
     {

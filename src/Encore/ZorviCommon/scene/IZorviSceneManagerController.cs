@@ -1,3 +1,4 @@
+using Engine.Gestures;
 using Engine.Rendering;
 using Engine.Scene;
 
@@ -15,6 +16,20 @@ public interface IZorviSceneManagerController
 
     /// <summary>After the layers were cleaned; the owner destroys or deactivates the manager.</summary>
     void OnSceneDidExit(ZorviSceneManagerBase pManager);
+
+    TapRecognizer? GestureTapRecognizer { get; }
+
+    DragRecognizer? GestureDragRecognizer { get; }
+
+    PinchRecognizer? GesturePinchRecognizer { get; }
+
+    SwipeRecognizer? GestureSwipeRecognizer { get; }
+
+    DragRecognizer? GestureTwoFingerDragRecognizer { get; }
+
+    FingerDownRecognizer? GestureFingerDownRecognizer { get; }
+
+    FingerUpRecognizer? GestureFingerUpRecognizer { get; }
 
     Transform? SceneContentRootTrans { get; }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Widgets;
 using ZorviCommon.GlobalCommon;
 
 namespace ZorviCommon.SceneManagement;
@@ -33,6 +36,49 @@ public abstract partial class ZorviSceneManagerBase
         if (MathF.Abs(ray.Direction.Z) < 1e-6f)
             return;
         mBackgroundDistance = 2f * (mContentRootTrans.Position.Z - ray.Origin.Z) / ray.Direction.Z;
+    }
+
+    /// <summary>Enables or disables every click sound under the UI root, inactive ones included.</summary>
+    public virtual void SwitchSceneSound(bool pEnabled)
+    {
+        if (mUiRootTrans == null)
+            return;
+        foreach (var sound in mUiRootTrans.SceneObject.GetComponentsInChildren<UIPlaySound>(includeInactive: true))
+            sound.Enabled = pEnabled;
+    }
+
+    /// <summary>
+    /// A texture widget from the template (by default the scene's background template) under the background root,
+    /// showing the named texture aspect-filled; none when the template or its widget is missing.
+    /// </summary>
+    public UITexture? GenerateBackgroundUiTexture(Vector3 pScale, int pDepth, string? pTemplate, string? pTextureResName)
+    {
+        pTemplate ??= sceneBackgroundObjectTemplate;
+        if (string.IsNullOrEmpty(pTemplate))
+            return null;
+        var instance = ZorviGlobalDefs.AddChild(mBackgroundRootTrans?.SceneObject, pTemplate);
+        if (instance == null)
+            return null;
+        instance.Transform.LocalScale = pScale;
+        if (instance.GetComponent<UITexture>() is not { } widget)
+            return null;
+        widget.Texture = null;
+        widget.Depth = pDepth;
+        widget.SetSize(2, 2);
+        if (string.IsNullOrEmpty(pTextureResName))
+            return widget;
+        if (ZorviPlatformSpecialSettings.LoadResourceMatchDevice<Texture2D>(pTextureResName) is { } texture)
+        {
+            widget.Texture = texture;
+            ZorviGlobalDefs.NormalizeUITextureUVRect(widget, false);
+        }
+        return widget;
+    }
+
+    void SetBackgroundColliderEnabled(bool pEnabled)
+    {
+        if (mBackgroundRootTrans?.SceneObject.GetComponent<Collider>() is { } collider)
+            collider.Enabled = pEnabled;
     }
 
     void CacheOwnerCamera(IZorviSceneManagerController pOwner) => mMainCamera = pOwner.SceneMainCamera;

@@ -115,7 +115,7 @@ public sealed class UIPanel : Renderer
     public int Version => version;
 
     /// <summary>Whether a world point lies within the clip region (always, for a panel that does not clip).</summary>
-    public bool IsVisible(Vector3 worldPoint)
+    public new bool IsVisible(Vector3 worldPoint)
     {
         if (!IsClipped)
             return true;
