@@ -78,8 +78,8 @@ public sealed class GestureSystem : IFrameSystem
         switch (e.Kind)
         {
             case InputEventKind.PointerDown when e.Button != PointerButton.Middle:
-                // A down without the up before it (focus lost mid-press) first lifts the old fingers.
-                Lift(e.PointerId, e.Button, e.Position, now);
+                // A down without the up before it (focus lost mid-press) first lifts the old fingers where they were.
+                Lift(e.PointerId, e.Button, null, now);
                 var count = e.Button == PointerButton.Secondary ? 2 : 1;
                 for (var i = 0; i < count; i++)
                 {
@@ -123,7 +123,7 @@ public sealed class GestureSystem : IFrameSystem
         }
     }
 
-    void Lift(int pointerId, PointerButton button, Vector2 position, double now)
+    void Lift(int pointerId, PointerButton button, Vector2? position, double now)
     {
         for (var i = 0; i < fingers.Count;)
         {
@@ -133,7 +133,10 @@ public sealed class GestureSystem : IFrameSystem
                 i++;
                 continue;
             }
-            finger.Position = position;
+            if (position is { } at)
+                finger.Position = at;
+            else
+                finger.Cancelled = true;
             fingers.RemoveAt(i);
             foreach (var r in running)
             {

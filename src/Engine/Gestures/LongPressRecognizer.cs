@@ -42,7 +42,8 @@ public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
         if (up == finger)
         {
             // Held long enough, but lifted before a frame's check came round.
-            CheckHeld(now);
+            if (!up.Cancelled)
+                CheckHeld(now);
             finger = null;
             SettleAfterLift(fingers);
         }

@@ -51,7 +51,7 @@ public sealed class SwipeRecognizer : GestureRecognizer<SwipeGesture>
         var distance = move.Length();
         var duration = (float)(now - up.StartTime);
         var velocity = duration > 0f ? distance / duration : float.PositiveInfinity;
-        if (State == GestureState.Possible && distance >= MinDistance && !TooLong(duration) && velocity >= MinVelocity)
+        if (State == GestureState.Possible && !up.Cancelled && distance >= MinDistance && !TooLong(duration) && velocity >= MinVelocity)
         {
             Raise(new SwipeGesture
             {

@@ -44,7 +44,7 @@ public sealed class TapRecognizer : GestureRecognizer<TapGesture>
         if (up == finger)
         {
             var held = (float)(now - up.StartTime);
-            if (State == GestureState.Possible && up.DistanceMoved < MoveThreshold && !TooLong(held))
+            if (State == GestureState.Possible && !up.Cancelled && up.DistanceMoved < MoveThreshold && !TooLong(held))
             {
                 Raise(new TapGesture
                 {
