@@ -14,7 +14,7 @@ public sealed class GestureSystem : IFrameSystem
 
     readonly List<GestureRecognizer> recognizers = [];
     readonly List<Finger> fingers = [];
-    GestureRecognizer[] running = [];
+    readonly List<GestureRecognizer> running = [];
     int nextFingerId;
     float moveThreshold = DefaultMoveThreshold;
 
@@ -48,7 +48,8 @@ public sealed class GestureSystem : IFrameSystem
     public void Run(World world)
     {
         var now = world.Time.RealTime;
-        running = [.. recognizers];
+        running.Clear();
+        running.AddRange(recognizers);
         foreach (var e in world.Input.Events)
             Handle(e, now);
         foreach (var r in running)
@@ -56,6 +57,7 @@ public sealed class GestureSystem : IFrameSystem
             if (Live(r))
                 r.EndOfEvents(fingers, now);
         }
+        running.Clear();
     }
 
     internal void Add(GestureRecognizer recognizer)
@@ -138,9 +140,16 @@ public sealed class GestureSystem : IFrameSystem
             else
                 finger.Cancelled = true;
             fingers.RemoveAt(i);
+            // Taps and swipes first: a swipe that ends a drag arrives while the drag still runs, so a scene can
+            // let the swipe cancel it before its end.
             foreach (var r in running)
             {
-                if (Live(r))
+                if (r.DecidesOnLift && Live(r))
+                    r.FingerUp(finger, fingers, now);
+            }
+            foreach (var r in running)
+            {
+                if (!r.DecidesOnLift && Live(r))
                     r.FingerUp(finger, fingers, now);
             }
         }

@@ -11,6 +11,8 @@ public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
 
     private protected override string DefaultMessageName => "OnLongPress";
 
+    internal override bool DecidesOnLift => true;
+
     internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
     {
         if (State == GestureState.Ready)

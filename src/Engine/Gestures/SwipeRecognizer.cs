@@ -19,6 +19,8 @@ public sealed class SwipeRecognizer : GestureRecognizer<SwipeGesture>
 
     private protected override string DefaultMessageName => "OnSwipe";
 
+    internal override bool DecidesOnLift => true;
+
     internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
     {
         if (State == GestureState.Ready)

@@ -13,6 +13,8 @@ public sealed class TapRecognizer : GestureRecognizer<TapGesture>
 
     private protected override string DefaultMessageName => "OnTap";
 
+    internal override bool DecidesOnLift => true;
+
     internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
     {
         if (State == GestureState.Ready)

@@ -194,6 +194,20 @@ public class GestureTests
     }
 
     [Fact]
+    public void A_swipe_that_ends_a_drag_arrives_before_the_drag_ends()
+    {
+        using var g = new GestureFixture();
+        g.Down(100, 100);
+        g.Step();
+        g.Move(200, 100);
+        g.Step();
+        g.Move(260, 100);
+        g.Up(260, 100);
+        g.Step();
+        Assert.Equal(["drag Started (100,0)", "swipe Right", "drag Updated (60,0)", "drag Ended (0,0)"], g.Of("drag", "swipe"));
+    }
+
+    [Fact]
     public void A_slow_or_short_move_is_no_swipe()
     {
         using var g = new GestureFixture();
