@@ -82,20 +82,15 @@ public sealed class ContentBuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(@"one\ntwo", "one\ntwo")]
-    [InlineData(@"back\\slash", @"back\slash")]
-    [InlineData(@"not\\n a break", @"not\n a break")]
-    [InlineData("plain", "plain")]
-    public void Table_texts_unescape_line_breaks_and_backslashes(string written, string meant) =>
-        Assert.Equal(meant, LocalisationTable.Unescape(written));
-
-    [Fact]
-    public void A_table_line_without_a_tab_names_its_file_and_line()
+    [InlineData("{\"a\": \"one\", \"b\": 2}", "\"b\" is not a text")]
+    [InlineData("[\"a\"]", "one JSON object")]
+    [InlineData("{\"a\": ", "language_xx.json")]
+    public void A_broken_table_names_its_file_and_fault(string text, string expected)
     {
-        var path = Path.Combine(scratch, "language_xx.txt");
-        File.WriteAllText(path, "# comment\nkey\ttext\nbroken line\n");
+        var path = Path.Combine(scratch, "language_xx.json");
+        File.WriteAllText(path, text);
         var error = Assert.Throws<InvalidDataException>(() => LocalisationTable.Read(path).ToList());
-        Assert.Contains("language_xx.txt:3", error.Message);
+        Assert.Contains(expected, error.Message);
     }
 
     [Fact]

@@ -61,9 +61,11 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
         foreach (var sprite in root.GetProperty("sprites").EnumerateArray())
         {
             var rect = (sprite.GetProperty("name").GetString()!, sprite.GetProperty("x").GetInt32(), sprite.GetProperty("y").GetInt32(),
-                sprite.GetProperty("w").GetInt32(), sprite.GetProperty("h").GetInt32());
+                sprite.GetProperty("width").GetInt32(), sprite.GetProperty("height").GetInt32());
             Assert.True(rect.Item2 >= 0 && rect.Item3 >= 0 && rect.Item2 + rect.Item4 <= page.Width && rect.Item3 + rect.Item5 <= page.Height, $"{rect.Item1} leaves the page");
-            Assert.True(sprite.GetProperty("borderLeft").GetInt32() + sprite.GetProperty("borderRight").GetInt32() <= rect.Item4, $"{rect.Item1} has borders wider than itself");
+            var border = sprite.GetProperty("border");
+            Assert.True(border.GetProperty("left").GetInt32() + border.GetProperty("right").GetInt32() <= rect.Item4, $"{rect.Item1} has borders wider than itself");
+            Assert.True(border.GetProperty("top").GetInt32() + border.GetProperty("bottom").GetInt32() <= rect.Item5, $"{rect.Item1} has borders taller than itself");
             rects.Add(rect);
         }
         Assert.Equal(rects.Count, rects.Select(r => r.Name).Distinct().Count());
@@ -192,10 +194,7 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
     {
         var table = content.Registry.Load<TextAsset>("language_" + language);
         Assert.True(table != null, $"language_{language} is missing");
-        return table.Text.Split('\n')
-            .Where(line => line.Length > 0 && !line.StartsWith('#'))
-            .Select(line => line.Split('\t', 2))
-            .Select(parts => (parts[0], parts.Length > 1 ? parts[1].Replace(@"\n", "\n") : ""))
-            .ToList();
+        using var json = JsonDocument.Parse(table.Bytes);
+        return json.RootElement.EnumerateObject().Select(e => (e.Name, e.Value.GetString()!)).ToList();
     }
 }

@@ -50,9 +50,9 @@ public static class SheetRenderer
             var s = sprites[i];
             var x = 30 + i % columns * cellW;
             var y = 110 + i / columns * cellH;
-            var scale = Math.Min(1f, Math.Min(120f / s.W, 120f / s.H));
-            var dest = SKRect.Create(x + (cellW - s.W * scale) / 2, y + (130 - s.H * scale) / 2, s.W * scale, s.H * scale);
-            canvas.DrawBitmap(page, SKRect.Create(s.X, s.Y, s.W, s.H), dest, new SKSamplingOptions(SKFilterMode.Linear), null);
+            var scale = Math.Min(1f, Math.Min(120f / s.Width, 120f / s.Height));
+            var dest = SKRect.Create(x + (cellW - s.Width * scale) / 2, y + (130 - s.Height * scale) / 2, s.Width * scale, s.Height * scale);
+            canvas.DrawBitmap(page, SKRect.Create(s.X, s.Y, s.Width, s.Height), dest, new SKSamplingOptions(SKFilterMode.Linear), null);
             DrawText(canvas, font, fontPages, s.Name, x + cellW / 2f, y + 150, 0.3f, Palette.Ink, centre: true);
         }
         // The nine-slice sprites stretched, as panels and buttons use them.
@@ -82,7 +82,7 @@ public static class SheetRenderer
         var ribbon = atlas.Sprites.First(s => s.Name == "ribbon_title");
         for (var i = 0; i < Languages.Length; i++)
         {
-            var table = LocalisationTable.Read(Path.Combine(resources, $"language_{Languages[i]}.txt")).ToDictionary(e => e.Key, e => e.Text);
+            var table = LocalisationTable.Read(Path.Combine(resources, $"language_{Languages[i]}.json")).ToDictionary(e => e.Key, e => e.Text);
             var x = 40 + i % 2 * 650f;
             var y = 30 + i / 2 * 245f;
             Sliced(canvas, page, panel, SKRect.Create(x, y, 630, 225));
@@ -110,10 +110,11 @@ public static class SheetRenderer
     /// <summary>Draws a sprite into a rectangle keeping its borders, as a sliced UI sprite does.</summary>
     static void Sliced(SKCanvas canvas, SKBitmap page, AtlasSprite s, SKRect dest)
     {
-        float[] sx = [s.X, s.X + s.BorderLeft, s.X + s.W - s.BorderRight, s.X + s.W];
-        float[] sy = [s.Y, s.Y + s.BorderTop, s.Y + s.H - s.BorderBottom, s.Y + s.H];
-        float[] dx = [dest.Left, dest.Left + s.BorderLeft, dest.Right - s.BorderRight, dest.Right];
-        float[] dy = [dest.Top, dest.Top + s.BorderTop, dest.Bottom - s.BorderBottom, dest.Bottom];
+        var b = s.Border;
+        float[] sx = [s.X, s.X + b.Left, s.X + s.Width - b.Right, s.X + s.Width];
+        float[] sy = [s.Y, s.Y + b.Top, s.Y + s.Height - b.Bottom, s.Y + s.Height];
+        float[] dx = [dest.Left, dest.Left + b.Left, dest.Right - b.Right, dest.Right];
+        float[] dy = [dest.Top, dest.Top + b.Top, dest.Bottom - b.Bottom, dest.Bottom];
         var sampling = new SKSamplingOptions(SKFilterMode.Linear);
         for (var row = 0; row < 3; row++)
         {
