@@ -27,6 +27,7 @@ public static class SheetRenderer
         {
             Save(UiKitSheet(atlas, page, font, fontPages), Path.Combine(outputFolder, "ui-kit.png"));
             Save(LabelSheet(resources, atlas, page, font, fontPages), Path.Combine(outputFolder, "labels-six-languages.png"));
+            Save(CoverMock(resources, atlas, page), Path.Combine(outputFolder, "cover-page-art.png"));
         }
         finally
         {
@@ -92,6 +93,35 @@ public static class SheetRenderer
             DrawText(canvas, font, fontPages, table["txt_tutorial_face"], x + 315, y + 158, 0.5f, Palette.Ink, centre: true);
             DrawText(canvas, font, fontPages, $"language_{Languages[i]}", x + 596, y + 184, 0.32f, Palette.Lilac.Deep, right: true);
         }
+        return sheet;
+    }
+
+    /// <summary>The cover's art where the cover page puts it: background, logo halves, start and corner buttons.</summary>
+    static SKBitmap CoverMock(string resources, AtlasFile atlas, SKBitmap page)
+    {
+        var sheet = new SKBitmap(new SKImageInfo(1366, 768, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(sheet);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        void Texture(string name, float centreX, float centreY)
+        {
+            using var texture = SKBitmap.Decode(Path.Combine(resources, name + ".png"));
+            canvas.DrawBitmap(texture, SKRect.Create(683 + centreX - texture.Width / 2f, 384 - centreY - texture.Height / 2f, texture.Width, texture.Height), sampling, null);
+        }
+        void Sprite(string name, float centreX, float centreY)
+        {
+            var s = atlas.Sprites.First(sprite => sprite.Name == name);
+            canvas.DrawBitmap(page, SKRect.Create(s.X, s.Y, s.Width, s.Height),
+                SKRect.Create(683 + centreX - s.Width / 2f, 384 - centreY - s.Height / 2f, s.Width, s.Height), sampling, null);
+        }
+        Texture("cover_page_bg", 0, 0);
+        Texture("cover_logo_left", -183, 256.9f);
+        Texture("cover_logo_right", 191.3f, 260.4f);
+        Sprite("btn_start", 0, -170);
+        Sprite("btn_parents", -600, 300);
+        Sprite("btn_music_on", 600, 300);
+        Sprite("btn_contest", -600, -300);
+        Sprite("btn_terms", -480, -300);
+        Sprite("btn_more_apps", 600, -300);
         return sheet;
     }
 
