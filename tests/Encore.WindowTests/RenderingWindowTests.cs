@@ -45,6 +45,32 @@ public sealed class RenderingWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void Sprites_merged_by_their_shared_material_look_the_same_as_drawn_one_by_one()
+    {
+        var (merged, separate) = window.Run(() =>
+        {
+            var pictures = new List<Texture2D>();
+            foreach (var share in new[] { true, false })
+            {
+                window.ClearScene();
+                OrthographicCamera();
+                var shared = new Material(Shaders.UnlitTransparent) { Color = new Color(1f, 0.4f, 0.7f, 0.6f) };
+                for (var i = 0; i < 60; i++)
+                {
+                    var sprite = Block($"sprite {i}", new Vector3(-6 + i % 10 * 1.3f, -3 + i / 10 * 1.2f, i * 0.01f), Color.White);
+                    sprite.Transform.LocalScale = new Vector3(1.1f);
+                    sprite.Transform.EulerAngles = new Vector3(0, 0, i * 7);
+                    sprite.GetComponent<MeshRenderer>()!.SharedMaterial = share ? shared : new Material(shared);
+                }
+                pictures.Add(window.StepAndCapture(1));
+            }
+            return (pictures[0], pictures[1]);
+        });
+        Assert.Null(GoldenImage.Compare(separate, merged, out _));
+        Assert.True(merged.GetPixels().Count(c => c != Color.White) > 20000, "the sprites did not draw");
+    }
+
+    [WindowFact]
     public void Gpu_memory_of_a_texture_nothing_holds_is_freed_at_the_sweep()
     {
         var (before, during, after) = window.Run(() =>
