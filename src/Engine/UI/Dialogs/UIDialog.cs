@@ -144,20 +144,20 @@ public sealed class UIDialog : Component
         var buttonY = -top + Padding + ButtonHeight / 2f;
         if (OtherButton == null)
         {
-            AddButton(box.Transform, style, Button, style.ButtonColor, new Vector3(0f, buttonY, 0f));
+            AddButton(box.Transform, style, Button, style.ButtonSprite, style.ButtonColor, new Vector3(0f, buttonY, 0f));
         }
         else
         {
-            AddButton(box.Transform, style, OtherButton, style.OtherButtonColor, new Vector3(-ButtonWidth / 2f - Gap, buttonY, 0f));
-            AddButton(box.Transform, style, Button, style.ButtonColor, new Vector3(ButtonWidth / 2f + Gap, buttonY, 0f));
+            AddButton(box.Transform, style, OtherButton, style.OtherButtonSprite ?? style.ButtonSprite, style.OtherButtonColor, new Vector3(-ButtonWidth / 2f - Gap, buttonY, 0f));
+            AddButton(box.Transform, style, Button, style.ButtonSprite, style.ButtonColor, new Vector3(ButtonWidth / 2f + Gap, buttonY, 0f));
         }
     }
 
-    void AddButton(Transform parent, UIStyle style, string title, Rendering.Color color, Vector3 position)
+    void AddButton(Transform parent, UIStyle style, string title, string? sprite, Rendering.Color color, Vector3 position)
     {
         var obj = UIParts.Child(parent, $"Button {title}");
         obj.Transform.LocalPosition = position;
-        var background = UIParts.Box(obj, style, style.ButtonSprite, color, ButtonWidth, ButtonHeight, 3);
+        var background = UIParts.Box(obj, style, sprite, color, ButtonWidth, ButtonHeight, 3);
         obj.AddComponent<UIBoxCollider>();
         background.AutoResizeBoxCollider = true;
         var labelObject = UIParts.Child(obj.Transform, "Label");
