@@ -42,4 +42,7 @@ internal sealed class UIContext
     public List<UIDialog> Dialogs { get; } = [];
 
     public UIToast? Toast { get; set; }
+
+    /// <summary>The frame in which Escape cancelled a dialog.</summary>
+    public int EscapeCancelFrame { get; set; } = -1;
 }

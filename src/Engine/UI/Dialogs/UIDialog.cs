@@ -43,6 +43,19 @@ public sealed class UIDialog : Component
     /// <summary>Whether any dialog is open in the current world.</summary>
     public static bool IsShowing => UIContext.Current.Dialogs.Count > 0;
 
+    /// <summary>
+    /// Whether the back key belongs to a dialog this frame: one is open, or one was just cancelled by it. The
+    /// game's own back-key handling asks this so one Escape does not both close a dialog and go back.
+    /// </summary>
+    public static bool BlocksBackKey
+    {
+        get
+        {
+            var context = UIContext.Current;
+            return context.Dialogs.Count > 0 || (World.CurrentOrNull is { } world && context.EscapeCancelFrame == world.Time.FrameCount);
+        }
+    }
+
     /// <summary>The topmost open dialog, or null.</summary>
     public static UIDialog? Current => UIContext.Current.Dialogs is { Count: > 0 } d ? d[^1] : null;
 
@@ -99,7 +112,10 @@ public sealed class UIDialog : Component
     {
         // The Escape that opened a dialog (a back-key handler) must not close it in the same frame.
         if (IsOpen && World.Input.IsKeyPressed(Key.Escape) && World.Time.FrameCount > openedFrame && Current == this)
+        {
+            UIContext.For(World).EscapeCancelFrame = World.Time.FrameCount;
             Close(null);
+        }
     }
 
     protected internal override void OnDestroyed()
