@@ -1,0 +1,16 @@
+using ContentBuilder.Pipeline;
+
+namespace ContentBuilder;
+
+/// <summary>Every generator of the content build, in one place.</summary>
+public static class Generators
+{
+    public static IReadOnlyList<IContentGenerator> All() =>
+    [
+        new AuthoredContentCopier(),
+        new Fonts.BitmapFontGenerator(),
+        new UiKit.UiKitGenerator(),
+        new Textures.ShellTexturesGenerator(),
+        new Sound.SoundGenerator(),
+    ];
+}
