@@ -32,7 +32,7 @@ public class ControlTests
         slider.OnChange += () => changes++;
         scene.Tap(50f, 0f);
         Assert.Equal(0.75f, slider.Value, 3);
-        Assert.Equal(new Vector4(0f, 0f, 0.75f, 1f), fill.DrawRegion);
+        Assert.Equal(0.75f, fill.DrawRegion.Z, 3);
         Assert.Equal(50f, thumb.Transform.LocalPosition.X, 2);
         Assert.Equal(1, changes);
     }

@@ -1,3 +1,4 @@
+using Engine.Physics;
 using System.Numerics;
 using Engine.Scene;
 using Engine.UI.Events;
@@ -22,7 +23,7 @@ public class DragDropTests
 
         protected override void OnDragDropMove(Vector2 delta)
         {
-            ColliderOnWhileMoving &= GetComponent<UIBoxCollider>()!.Enabled;
+            ColliderOnWhileMoving &= GetComponent<BoxCollider>()!.Enabled;
             base.OnDragDropMove(delta);
         }
 
@@ -62,7 +63,7 @@ public class DragDropTests
         scene.Step();
 
         Assert.False(tool.ColliderOnWhileMoving);
-        Assert.True(item.GetComponent<UIBoxCollider>()!.Enabled);
+        Assert.True(item.GetComponent<BoxCollider>()!.Enabled);
         Assert.Same(tray.Transform, item.Transform.Parent);
         Assert.Equal(["start", "release on Target", "end"], tool.Steps);
         Assert.Equal(["Lipstick on Target"], drops);

@@ -1,3 +1,4 @@
+using Engine.Physics;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI.Controls;
@@ -102,7 +103,7 @@ public sealed class FixtureScreen
         track.Type = UISpriteType.Sliced;
         track.SetSize(280, 32);
         track.Depth = 1;
-        sliderObject.AddComponent<UIBoxCollider>();
+        sliderObject.AddComponent<BoxCollider>();
         track.AutoResizeBoxCollider = true;
         var fill = scene.Sprite(sliderObject.Transform, "Fill", "slider_fill", 280, 32, depth: 2);
         fill.Type = UISpriteType.Sliced;

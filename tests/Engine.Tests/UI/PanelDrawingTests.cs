@@ -121,8 +121,8 @@ public class PanelDrawingTests
 
         Assert.Equal(new Rect(0f, -20f, 200f, 100f) with { X = -100f }, panel.ClipRect);
         Assert.Equal(new Rect(683f, 414f - 50f, 200f, 100f), item.Scissor);
-        Assert.True(panel.IsVisible(panel.Transform.TransformPoint(new Vector3(0f, 75f, 0f))));
-        Assert.False(panel.IsVisible(panel.Transform.TransformPoint(new Vector3(0f, -25f, 0f))));
+        Assert.True(panel.IsInClipRegion(panel.Transform.TransformPoint(new Vector3(0f, 75f, 0f))));
+        Assert.False(panel.IsInClipRegion(panel.Transform.TransformPoint(new Vector3(0f, -25f, 0f))));
     }
 
     [Fact]

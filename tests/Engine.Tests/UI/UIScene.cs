@@ -1,3 +1,4 @@
+using Engine.Physics;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -58,7 +59,7 @@ public sealed class UIScene : IDisposable
         sprite.Depth = depth;
         if (collider)
         {
-            obj.AddComponent<UIBoxCollider>();
+            obj.AddComponent<BoxCollider>();
             sprite.AutoResizeBoxCollider = true;
         }
         return sprite;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Scene;
@@ -132,7 +133,7 @@ public sealed class UIDialog : Component
         var size = UIRoot.Find(Transform)?.ActiveSize ?? new Vector2(World.ScreenWidth, World.ScreenHeight);
         // Twice the screen, so a window made larger later is still covered.
         UIParts.Box(blocker, style, null, style.DimColor, (int)size.X * 2, (int)size.Y * 2, 0);
-        var blockerCollider = blocker.AddComponent<UIBoxCollider>();
+        var blockerCollider = blocker.AddComponent<BoxCollider>();
         blockerCollider.Size = new Vector3(size.X * 2f, size.Y * 2f, 0f);
 
         var box = UIParts.Child(Transform, "Box");
@@ -174,7 +175,7 @@ public sealed class UIDialog : Component
         var obj = UIParts.Child(parent, $"Button {title}");
         obj.Transform.LocalPosition = position;
         var background = UIParts.Box(obj, style, sprite, color, ButtonWidth, ButtonHeight, 3);
-        obj.AddComponent<UIBoxCollider>();
+        obj.AddComponent<BoxCollider>();
         background.AutoResizeBoxCollider = true;
         var labelObject = UIParts.Child(obj.Transform, "Label");
         var label = UIParts.Label(labelObject, style, title, 30, style.ButtonTextColor, 4);
