@@ -1,41 +1,52 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI.Events;
 
 namespace Engine.UI;
 
 /// <summary>
-/// An orthographic camera for UI layers. It shows <see cref="OrthographicSize"/> world units above and below its
-/// centre (1 under a <see cref="UIRoot"/>), draws the layers of <see cref="CullingMask"/> and sends touch events
-/// to UI colliders on the layers of <see cref="EventReceiverMask"/>. Cameras of higher <see cref="Depth"/> draw
-/// later and are hit first.
+/// The UI's side of an orthographic <see cref="Rendering.Camera"/> on the same object (added, set up for UI,
+/// when the object has none): it sends touch events to the colliders on the layers it draws and that are in
+/// <see cref="EventReceiverMask"/>. It shows <see cref="OrthographicSize"/> world units above and below its
+/// centre (1 under a <see cref="UIRoot"/>). Cameras of higher <see cref="Depth"/> draw later and are hit first.
 /// </summary>
 public sealed class UICamera : Component
 {
     public const float DefaultDragThreshold = 8f;
 
-    float orthographicSize = 1f;
-    float depth;
+    Camera? camera;
 
     /// <summary>Layers this camera sends events to (all by default), within those it draws.</summary>
     public int EventReceiverMask { get; set; } = -1;
 
+    /// <summary>The camera that draws for this UI camera.</summary>
+    public Camera Camera => camera ??= SetUpCamera();
+
     /// <summary>Layers this camera draws.</summary>
-    public int CullingMask { get; set; } = -1;
+    public int CullingMask
+    {
+        get => Camera.CullingMask;
+        set => Camera.CullingMask = value;
+    }
 
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize
     {
-        get => orthographicSize;
-        set => orthographicSize = value > 0f ? value : orthographicSize;
+        get => Camera.OrthographicSize;
+        set
+        {
+            if (value > 0f)
+                Camera.OrthographicSize = value;
+        }
     }
 
     public float Depth
     {
-        get => depth;
+        get => Camera.Depth;
         set
         {
-            depth = value;
+            Camera.Depth = value;
             if (SceneObject?.World is { } world)
                 SortCameras(UIContext.For(world));
         }
@@ -47,7 +58,7 @@ public sealed class UICamera : Component
     /// <summary>Touch input reaches the UI through this camera.</summary>
     public bool UseTouch { get; set; } = true;
 
-    public bool ReceivesInput => IsActiveAndEnabled && (UseMouse || UseTouch);
+    public bool ReceivesInput => IsActiveAndEnabled && Camera.IsActiveAndEnabled && (UseMouse || UseTouch);
 
     /// <summary>The enabled UI cameras of the current world.</summary>
     public static IReadOnlyList<UICamera> All => UIContext.Current.Cameras;
@@ -112,44 +123,29 @@ public sealed class UICamera : Component
         return null;
     }
 
-    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+    public bool DrawsLayer(int layer) => Camera.DrawsLayer(layer);
 
     public bool SendsEventsTo(int layer) => (CullingMask & EventReceiverMask & (1 << layer)) != 0;
 
     /// <summary>World units per screen pixel.</summary>
-    public float WorldUnitsPerPixel => 2f * orthographicSize / Math.Max(1, World.ScreenHeight);
+    public float WorldUnitsPerPixel => 2f * Camera.OrthographicSize / Camera.PixelHeight;
 
     /// <summary>A screen point (pixels, origin bottom-left; z = distance in front of the camera) in world space.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
-    {
-        var upp = WorldUnitsPerPixel;
-        var local = new Vector3((screen.X - World.ScreenWidth / 2f) * upp, (screen.Y - World.ScreenHeight / 2f) * upp, screen.Z);
-        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
-    }
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => Camera.ScreenToWorldPoint(screen);
 
     /// <summary>A world point in screen pixels; z is its distance in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var upp = WorldUnitsPerPixel;
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        return new Vector3(local.X / upp + World.ScreenWidth / 2f, local.Y / upp + World.ScreenHeight / 2f, local.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => Camera.WorldToScreenPoint(world);
 
     /// <summary>A world point as a fraction of the view (0 to 1 from the bottom-left).</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var s = WorldToScreenPoint(world);
-        return new Vector3(s.X / Math.Max(1, World.ScreenWidth), s.Y / Math.Max(1, World.ScreenHeight), s.Z);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 world) => Camera.WorldToViewportPoint(world);
 
-    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
-        ScreenToWorldPoint(new Vector3(viewport.X * World.ScreenWidth, viewport.Y * World.ScreenHeight, viewport.Z));
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) => Camera.ViewportToWorldPoint(viewport);
 
-    public Vector3 ScreenToViewportPoint(Vector3 screen) =>
-        new(screen.X / Math.Max(1, World.ScreenWidth), screen.Y / Math.Max(1, World.ScreenHeight), screen.Z);
+    public Vector3 ScreenToViewportPoint(Vector3 screen) => Camera.ScreenToViewportPoint(screen);
 
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) =>
-        new(viewport.X * World.ScreenWidth, viewport.Y * World.ScreenHeight, viewport.Z);
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => Camera.ViewportToScreenPoint(viewport);
+
+    protected internal override void OnCreated() => camera ??= SetUpCamera();
 
     protected internal override void OnEnabled()
     {
@@ -164,10 +160,30 @@ public sealed class UICamera : Component
 
     protected internal override void OnDisabled() => UIContext.For(World).Cameras.Remove(this);
 
+    /// <summary>The object's camera; one is added, orthographic and drawing after the scene, when it has none.</summary>
+    Camera SetUpCamera()
+    {
+        if (GetComponent<Camera>() is { } existing)
+        {
+            existing.IsUI = true;
+            return existing;
+        }
+        var added = SceneObject.AddComponent<Camera>();
+        added.Orthographic = true;
+        added.OrthographicSize = 1f;
+        added.IsUI = true;
+        added.ClearFlags = CameraClearFlags.Depth;
+        // The UI lies about the camera's own plane; the view reaches well in front of it and behind it.
+        added.NearClipPlane = -100f;
+        added.FarClipPlane = 100f;
+        added.CullingMask = 1 << SceneObject.Layer;
+        return added;
+    }
+
     // Deepest first: the order hits are tried in. Stable, so equal depths keep their order of enabling.
     static void SortCameras(UIContext context)
     {
-        var sorted = context.Cameras.OrderByDescending(static c => c.depth).ToList();
+        var sorted = context.Cameras.OrderByDescending(static c => c.Depth).ToList();
         context.Cameras.Clear();
         context.Cameras.AddRange(sorted);
     }

@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Engine.UI.Controls;
 using Engine.UI.Dialogs;
 using Engine.UI.Localisation;
-using Engine.UI.Widgets;
 
 namespace Engine.UI;
 
@@ -20,8 +19,6 @@ internal sealed class UIContext
     public static UIContext For(World world) => Contexts.GetValue(world, static _ => new UIContext());
 
     public List<UICamera> Cameras { get; } = [];
-
-    public List<UIBoxCollider> Colliders { get; } = [];
 
     public List<UIRoot> Roots { get; } = [];
 
@@ -42,4 +39,7 @@ internal sealed class UIContext
     public List<UIDialog> Dialogs { get; } = [];
 
     public UIToast? Toast { get; set; }
+
+    /// <summary>The frame in which Escape cancelled a dialog.</summary>
+    public int EscapeCancelFrame { get; set; } = -1;
 }

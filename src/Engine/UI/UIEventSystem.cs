@@ -119,7 +119,7 @@ public sealed class UIEventSystem : IFrameSystem
         if (pressed != null && SceneObject.IsAlive(pressed))
         {
             // What lies under the finger is found before the dragged object hears of the end and may move back.
-            var ignore = touch.Dragging ? pressed.GetComponent<Widgets.UIBoxCollider>() : null;
+            var ignore = touch.Dragging ? pressed.GetComponent<Physics.Collider>() : null;
             var under = UIHitTest.Raycast(world, position, ignore);
             if (touch.Dragging)
                 Send<IUIDragEndHandler>(world, pressed, touch.Camera, static h => h.OnDragEnd());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Scene;
 using Engine.UI.Events;
 using Engine.UI.Widgets;
@@ -25,7 +26,7 @@ public sealed class UISlider : UIProgressBar, IUIPressHandler, IUIDragHandler
     protected internal override void Start()
     {
         base.Start();
-        if (Thumb is { } thumb && thumb.SceneObject.GetComponent<UIBoxCollider>() != null)
+        if (Thumb is { } thumb && thumb.SceneObject.GetComponent<BoxCollider>() != null)
         {
             var listener = UIEventListener.Get(thumb.SceneObject);
             listener.OnPress = OnThumbPress;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Scene;
@@ -42,6 +43,19 @@ public sealed class UIDialog : Component
 
     /// <summary>Whether any dialog is open in the current world.</summary>
     public static bool IsShowing => UIContext.Current.Dialogs.Count > 0;
+
+    /// <summary>
+    /// Whether the back key belongs to a dialog this frame: one is open, or one was just cancelled by it. The
+    /// game's own back-key handling asks this so one Escape does not both close a dialog and go back.
+    /// </summary>
+    public static bool BlocksBackKey
+    {
+        get
+        {
+            var context = UIContext.Current;
+            return context.Dialogs.Count > 0 || (World.CurrentOrNull is { } world && context.EscapeCancelFrame == world.Time.FrameCount);
+        }
+    }
 
     /// <summary>The topmost open dialog, or null.</summary>
     public static UIDialog? Current => UIContext.Current.Dialogs is { Count: > 0 } d ? d[^1] : null;
@@ -99,7 +113,10 @@ public sealed class UIDialog : Component
     {
         // The Escape that opened a dialog (a back-key handler) must not close it in the same frame.
         if (IsOpen && World.Input.IsKeyPressed(Key.Escape) && World.Time.FrameCount > openedFrame && Current == this)
+        {
+            UIContext.For(World).EscapeCancelFrame = World.Time.FrameCount;
             Close(null);
+        }
     }
 
     protected internal override void OnDestroyed()
@@ -116,7 +133,7 @@ public sealed class UIDialog : Component
         var size = UIRoot.Find(Transform)?.ActiveSize ?? new Vector2(World.ScreenWidth, World.ScreenHeight);
         // Twice the screen, so a window made larger later is still covered.
         UIParts.Box(blocker, style, null, style.DimColor, (int)size.X * 2, (int)size.Y * 2, 0);
-        var blockerCollider = blocker.AddComponent<UIBoxCollider>();
+        var blockerCollider = blocker.AddComponent<BoxCollider>();
         blockerCollider.Size = new Vector3(size.X * 2f, size.Y * 2f, 0f);
 
         var box = UIParts.Child(Transform, "Box");
@@ -144,21 +161,21 @@ public sealed class UIDialog : Component
         var buttonY = -top + Padding + ButtonHeight / 2f;
         if (OtherButton == null)
         {
-            AddButton(box.Transform, style, Button, style.ButtonColor, new Vector3(0f, buttonY, 0f));
+            AddButton(box.Transform, style, Button, style.ButtonSprite, style.ButtonColor, new Vector3(0f, buttonY, 0f));
         }
         else
         {
-            AddButton(box.Transform, style, OtherButton, style.OtherButtonColor, new Vector3(-ButtonWidth / 2f - Gap, buttonY, 0f));
-            AddButton(box.Transform, style, Button, style.ButtonColor, new Vector3(ButtonWidth / 2f + Gap, buttonY, 0f));
+            AddButton(box.Transform, style, OtherButton, style.OtherButtonSprite ?? style.ButtonSprite, style.OtherButtonColor, new Vector3(-ButtonWidth / 2f - Gap, buttonY, 0f));
+            AddButton(box.Transform, style, Button, style.ButtonSprite, style.ButtonColor, new Vector3(ButtonWidth / 2f + Gap, buttonY, 0f));
         }
     }
 
-    void AddButton(Transform parent, UIStyle style, string title, Rendering.Color color, Vector3 position)
+    void AddButton(Transform parent, UIStyle style, string title, string? sprite, Rendering.Color color, Vector3 position)
     {
         var obj = UIParts.Child(parent, $"Button {title}");
         obj.Transform.LocalPosition = position;
-        var background = UIParts.Box(obj, style, style.ButtonSprite, color, ButtonWidth, ButtonHeight, 3);
-        obj.AddComponent<UIBoxCollider>();
+        var background = UIParts.Box(obj, style, sprite, color, ButtonWidth, ButtonHeight, 3);
+        obj.AddComponent<BoxCollider>();
         background.AutoResizeBoxCollider = true;
         var labelObject = UIParts.Child(obj.Transform, "Label");
         var label = UIParts.Label(labelObject, style, title, 30, style.ButtonTextColor, 4);

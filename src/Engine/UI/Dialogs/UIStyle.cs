@@ -32,6 +32,9 @@ public sealed class UIStyle
     /// <summary>Sliced sprite of a dialog's buttons.</summary>
     public string? ButtonSprite { get; set; }
 
+    /// <summary>Sliced sprite of a two-button dialog's other button; the button sprite when not set.</summary>
+    public string? OtherButtonSprite { get; set; }
+
     /// <summary>Sliced sprite behind a toast's text.</summary>
     public string? ToastSprite { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Scene;
 using Engine.UI.Layout;
 using Engine.UI.Widgets;
@@ -53,7 +54,7 @@ public class UIDragDropItem : Component, IUIPressHandler, IUIDragStartHandler, I
     protected virtual void OnDragDropStart()
     {
         restingParent = Transform.Parent;
-        if (GetComponent<UIBoxCollider>() is { } collider)
+        if (GetComponent<BoxCollider>() is { } collider)
             collider.Enabled = false;
         if (UIDragDropRoot.Find(World) is { } root && root.Transform != Transform.Parent)
             Transform.SetParent(root.Transform, worldPositionStays: true);
@@ -74,7 +75,7 @@ public class UIDragDropItem : Component, IUIPressHandler, IUIDragStartHandler, I
     {
         if (restingParent != null && !restingParent.SceneObject.IsDestroyed && Transform.Parent != restingParent)
             Transform.SetParent(restingParent, worldPositionStays: true);
-        if (GetComponent<UIBoxCollider>() is { } collider)
+        if (GetComponent<BoxCollider>() is { } collider)
             collider.Enabled = true;
         restingParent?.SceneObject.GetComponent<UIGrid>()?.RequestReposition();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Scene;
 using Engine.UI.Panels;
 using Engine.UI.Widgets;
@@ -15,35 +16,36 @@ internal static class UIHitTest
     // Colliders may sit a little behind the camera's plane; the ray starts well before it.
     const float RayBackOff = 10000f;
 
-    public static UIHit? Raycast(World world, Vector2 screen, UIBoxCollider? ignore = null)
+    public static UIHit? Raycast(World world, Vector2 screen, Collider? ignore = null)
     {
-        var context = UIContext.For(world);
-        foreach (var camera in context.Cameras)
+        foreach (var camera in UIContext.For(world).Cameras)
         {
             if (!camera.ReceivesInput)
                 continue;
-            var hit = Raycast(context, camera, screen, ignore);
+            var hit = Raycast(world, camera, screen, ignore);
             if (hit != null)
                 return hit;
         }
         return null;
     }
 
-    static UIHit? Raycast(UIContext context, UICamera camera, Vector2 screen, UIBoxCollider? ignore)
+    static UIHit? Raycast(World world, UICamera camera, Vector2 screen, Collider? ignore)
     {
         var direction = camera.Transform.Forward;
-        var origin = camera.ScreenToWorldPoint(new Vector3(screen, 0f)) - direction * RayBackOff;
+        var ray = new Ray(camera.ScreenToWorldPoint(new Vector3(screen, 0f)) - direction * RayBackOff, direction);
         UIHit? best = null;
         var bestDistance = 0f;
-        foreach (var collider in context.Colliders)
+        foreach (var collider in ColliderRegistry.Of(world))
         {
             if (collider == ignore || !collider.IsActiveAndEnabled)
                 continue;
             var obj = collider.SceneObject;
             if (!camera.SendsEventsTo(obj.Layer))
                 continue;
-            if (!collider.Raycast(origin, direction, out var point, out var distance))
+            if (!collider.Raycast(ray, out var rayHit))
                 continue;
+            var point = rayHit.Point;
+            var distance = rayHit.Distance;
             if (!VisibleThroughPanels(collider.Transform, point))
                 continue;
             var (panelDepth, widgetDepth) = Depths(collider);
@@ -68,13 +70,13 @@ internal static class UIHitTest
     {
         for (var t = transform; t != null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<UIPanel>() is { } panel && panel.IsActiveAndEnabled && !panel.IsVisible(worldPoint))
+            if (t.SceneObject.GetComponent<UIPanel>() is { } panel && panel.IsActiveAndEnabled && !panel.IsInClipRegion(worldPoint))
                 return false;
         }
         return true;
     }
 
-    static (int PanelDepth, int WidgetDepth) Depths(UIBoxCollider collider)
+    static (int PanelDepth, int WidgetDepth) Depths(Collider collider)
     {
         var panel = collider.GetComponentInParent<UIPanel>();
         var panelDepth = panel?.Depth ?? 0;

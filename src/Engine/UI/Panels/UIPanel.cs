@@ -115,7 +115,7 @@ public sealed class UIPanel : Renderer
     public int Version => version;
 
     /// <summary>Whether a world point lies within the clip region (always, for a panel that does not clip).</summary>
-    public new bool IsVisible(Vector3 worldPoint)
+    public bool IsInClipRegion(Vector3 worldPoint)
     {
         if (!IsClipped)
             return true;
@@ -194,7 +194,9 @@ public sealed class UIPanel : Renderer
         }
         min = Vector2.Max(min, Vector2.Zero);
         max = Vector2.Min(max, new Vector2(World.ScreenWidth, World.ScreenHeight));
-        return Rect.MinMax(MathF.Floor(min.X), MathF.Floor(min.Y), MathF.Ceiling(max.X), MathF.Ceiling(max.Y));
+        // Whole pixels that cover the region; a hair of rounding error must not add a pixel.
+        const float Slack = 0.01f;
+        return Rect.MinMax(MathF.Floor(min.X + Slack), MathF.Floor(min.Y + Slack), MathF.Ceiling(max.X - Slack), MathF.Ceiling(max.Y - Slack));
     }
 
     void Gather()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI.Geometry;
@@ -77,7 +78,7 @@ public abstract class UIWidget : Component
         }
     }
 
-    /// <summary>Keeps a <see cref="UIBoxCollider"/> on this object the size of the widget.</summary>
+    /// <summary>Keeps a <see cref="BoxCollider"/> on this object the size of the widget.</summary>
     public bool AutoResizeBoxCollider
     {
         get => autoResizeBoxCollider;
@@ -213,7 +214,7 @@ public abstract class UIWidget : Component
 
     void ResizeCollider()
     {
-        if (SceneObject == null || GetComponent<UIBoxCollider>() is not { } box)
+        if (SceneObject == null || GetComponent<BoxCollider>() is not { } box)
             return;
         var r = LocalRect;
         box.Center = new Vector3(r.Center.X, r.Center.Y, box.Center.Z);
