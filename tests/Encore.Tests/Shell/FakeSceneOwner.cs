@@ -1,3 +1,4 @@
+using Engine.Gestures;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Timing;
@@ -19,6 +20,20 @@ sealed class FakeSceneOwner : IZorviSceneManagerController
     public bool AllowExit { get; set; } = true;
 
     public bool RetainOnExit { get; set; }
+
+    public TapRecognizer? GestureTapRecognizer { get; set; }
+
+    public DragRecognizer? GestureDragRecognizer { get; set; }
+
+    public PinchRecognizer? GesturePinchRecognizer { get; set; }
+
+    public SwipeRecognizer? GestureSwipeRecognizer { get; set; }
+
+    public DragRecognizer? GestureTwoFingerDragRecognizer { get; set; }
+
+    public FingerDownRecognizer? GestureFingerDownRecognizer { get; set; }
+
+    public FingerUpRecognizer? GestureFingerUpRecognizer { get; set; }
 
     public Transform? SceneContentRootTrans { get; set; }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
@@ -113,7 +114,7 @@ public sealed class GameParentalGate : Component
         var size = UIRoot.Find(Transform)?.ActiveSize ?? new Vector2(World.ScreenWidth, World.ScreenHeight);
         var blocker = Child(Transform, "Blocker", Vector3.Zero);
         Box(blocker, pStyle, null, pStyle.DimColor, (int)size.X * 2, (int)size.Y * 2, 0);
-        blocker.AddComponent<UIBoxCollider>().Size = new Vector3(size.X * 2f, size.Y * 2f, 0f);
+        blocker.AddComponent<BoxCollider>().Size = new Vector3(size.X * 2f, size.Y * 2f, 0f);
 
         var box = Child(Transform, "Box", Vector3.Zero);
         Box(box, pStyle, "panel_popup", pStyle.BoxColor, BoxWidth, BoxHeight, 1);
@@ -126,13 +127,13 @@ public sealed class GameParentalGate : Component
             var answer = Answers[i];
             var button = Child(box.Transform, "Answer " + answer, new Vector3((i - 1) * (AnswerWidth + 30), -80, 0));
             Box(button, pStyle, pills[i % pills.Length], Color.White, AnswerWidth, AnswerHeight, 3);
-            button.AddComponent<UIBoxCollider>().Size = new Vector3(AnswerWidth, AnswerHeight, 0f);
+            button.AddComponent<BoxCollider>().Size = new Vector3(AnswerWidth, AnswerHeight, 0f);
             Label(Child(button.Transform, "Label", Vector3.Zero), pStyle, answer.ToString(CultureInfo.InvariantCulture), 36, Color.White);
             Press(button, () => Choose(answer));
         }
         var close = Child(box.Transform, "Close", new Vector3(BoxWidth / 2f - 20, BoxHeight / 2f - 20, 0));
         Box(close, pStyle, "btn_close", Color.White, 84, 88, 5);
-        close.AddComponent<UIBoxCollider>().Size = new Vector3(84, 88, 0f);
+        close.AddComponent<BoxCollider>().Size = new Vector3(84, 88, 0f);
         Press(close, () => Close(false));
     }
 

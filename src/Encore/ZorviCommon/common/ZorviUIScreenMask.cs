@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scene;
@@ -35,10 +36,10 @@ public sealed class ZorviUIScreenMask : Component, IUIClickHandler
     /// <summary>An enabled collider takes every touch; without a collider this reads false.</summary>
     public bool ColliderEnabled
     {
-        get => GetComponent<UIBoxCollider>() is { } collider && collider.Enabled;
+        get => GetComponent<BoxCollider>() is { } collider && collider.Enabled;
         set
         {
-            if (GetComponent<UIBoxCollider>() is { } collider)
+            if (GetComponent<BoxCollider>() is { } collider)
                 collider.Enabled = value;
         }
     }

@@ -66,7 +66,7 @@ public abstract partial class ZorviSceneManagerBase
             ProcessSceneSwipeBeforeBase(pGesture);
     }
 
-    void OnSceneTap(TapGesture pGesture)
+    internal void OnSceneTap(TapGesture pGesture)
     {
         if (!AllowSceneTouch || !ActivateGesture(ZorviGestureType.Tap))
             return;
@@ -74,7 +74,7 @@ public abstract partial class ZorviSceneManagerBase
         DeactivateGesture(ZorviGestureType.Tap);
     }
 
-    void OnSceneSwipe(SwipeGesture pGesture)
+    internal void OnSceneSwipe(SwipeGesture pGesture)
     {
         if (!AllowSceneTouch || !ActivateGesture(ZorviGestureType.Swipe))
             return;
@@ -82,23 +82,23 @@ public abstract partial class ZorviSceneManagerBase
         DeactivateGesture(ZorviGestureType.Swipe);
     }
 
-    void OnScenePress(FingerEvent pGesture)
+    internal void OnScenePress(FingerEvent pGesture)
     {
         if (AllowSceneTouch)
             ProcessScenePress(pGesture);
     }
 
-    void OnSceneUp(FingerEvent pGesture)
+    internal void OnSceneUp(FingerEvent pGesture)
     {
         if (AllowSceneTouch)
             ProcessSceneUp(pGesture);
     }
 
-    void OnSceneDrag(DragGesture pGesture) => DispatchPhased(pGesture, ZorviGestureType.Drag, ProcessSceneDrag);
+    internal void OnSceneDrag(DragGesture pGesture) => DispatchPhased(pGesture, ZorviGestureType.Drag, ProcessSceneDrag);
 
-    void OnSceneTwoFingerDrag(DragGesture pGesture) => DispatchPhased(pGesture, ZorviGestureType.TwoFingerDrag, ProcessSceneTwoFingerDrag);
+    internal void OnSceneTwoFingerDrag(DragGesture pGesture) => DispatchPhased(pGesture, ZorviGestureType.TwoFingerDrag, ProcessSceneTwoFingerDrag);
 
-    void OnScenePinch(PinchGesture pGesture) => DispatchPhased(pGesture, ZorviGestureType.Pinch, ProcessScenePinch);
+    internal void OnScenePinch(PinchGesture pGesture) => DispatchPhased(pGesture, ZorviGestureType.Pinch, ProcessScenePinch);
 
     /// <summary>A phased gesture counts only when it started inside the screen, off the UI, and was not refused.</summary>
     void DispatchPhased<T>(T pGesture, ZorviGestureType pType, Action<T> pProcess)
