@@ -1,0 +1,20 @@
+using Encore.Content.Shell;
+using Engine;
+
+namespace Encore.Content.Levels;
+
+/// <summary>The game's content: the content folder's files, the shell's resource objects and levels 0 and 1.</summary>
+public static class GameLevels
+{
+    public const int SplashIndex = 0;
+    public const int GameIndex = 1;
+
+    /// <summary>Registers everything into the world; the host then loads level 0.</summary>
+    public static void Register(World pWorld, string? pContentRoot = null)
+    {
+        ContentFolderCatalog.Register(pWorld.Resources, pContentRoot);
+        ShellContent.Register(pWorld.Resources);
+        pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
+        pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
+    }
+}

@@ -1,0 +1,144 @@
+using Engine.Rendering;
+
+namespace Encore.Content.Shell;
+
+/// <summary>
+/// Paints the placeholder map's background in code: a sky with a sun and clouds, hazy far hills, a meadow with a
+/// river and a winding path, four little buildings and round trees, in the art direction's palette.
+/// </summary>
+static class PlaceholderMapPainter
+{
+    public const int Width = 1366;
+    public const int Height = 768;
+
+    static readonly (float X, float Y, float W, float H, Color Body, Color Roof)[] Buildings =
+    [
+        (250f, 300f, 170f, 120f, ShellPalette.PinkLight, ShellPalette.PinkDeep),
+        (610f, 345f, 140f, 100f, Color.FromHex("#FFEEA6"), Color.FromHex("#E89A10")),
+        (930f, 300f, 160f, 110f, Color.FromHex("#DDC8FF"), ShellPalette.LilacDeep),
+        (1170f, 215f, 130f, 95f, Color.FromHex("#FFC9B5"), Color.FromHex("#DB5236")),
+    ];
+
+    static readonly (float X, float Y, float R)[] Trees =
+    [
+        (80f, 250f, 44f), (430f, 360f, 34f), (470f, 170f, 48f), (790f, 300f, 38f), (1080f, 395f, 30f),
+        (1290f, 360f, 40f), (720f, 120f, 44f), (1010f, 140f, 36f), (150f, 110f, 40f),
+    ];
+
+    static readonly (float X, float Y, float R)[] Clouds =
+    [
+        (180f, 670f, 34f), (225f, 684f, 44f), (275f, 668f, 32f), (700f, 700f, 30f), (740f, 712f, 40f), (785f, 698f, 28f),
+    ];
+
+    public static Texture2D Paint()
+    {
+        var texture = new Texture2D(Width, Height) { Name = "placeholder_map_bg" };
+        var pixels = texture.RawPixels;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var c = PixelAt(x + 0.5f, y + 0.5f);
+                var i = (y * Width + x) * 4;
+                pixels[i] = c.R8;
+                pixels[i + 1] = c.G8;
+                pixels[i + 2] = c.B8;
+                pixels[i + 3] = 255;
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    static Color PixelAt(float x, float y)
+    {
+        var sky = Color.Lerp(Color.FromHex("#FFF7EE"), ShellPalette.SkyLight, Smooth(440f, 768f, y));
+        var c = sky;
+        var sunDistance = Distance(x, y, 1130f, 650f);
+        c = Over(c, ShellPalette.SunBase.WithAlpha(0.25f), Coverage(130f - sunDistance));
+        c = Over(c, Color.FromHex("#FFEEA6"), Coverage(62f - sunDistance));
+        foreach (var (cx, cy, r) in Clouds)
+            c = Over(c, Color.White.WithAlpha(0.92f), Coverage(r - Distance(x, y, cx, cy)));
+
+        var farHills = 478f + 34f * MathF.Sin(x / 170f) + 16f * MathF.Sin(x / 63f + 1f);
+        c = Over(c, Color.Lerp(Color.FromHex("#C9E9E4"), Color.FromHex("#DDC8FF"), 0.35f), Coverage(farHills - y));
+        var meadow = 418f + 38f * MathF.Sin(x / 250f + 1.2f) + 10f * MathF.Sin(x / 90f);
+        var grass = Color.Lerp(ShellPalette.MintBase, ShellPalette.MintLight, Smooth(0f, 430f, y));
+        c = Over(c, grass, Coverage(meadow - y));
+        c = Over(c, Color.White.WithAlpha(0.35f), Coverage(3f - MathF.Abs(y - meadow + 4f)));
+
+        var river = 120f + 55f * MathF.Sin(x / 300f + 0.4f);
+        c = Over(c, ShellPalette.SkyLight, Coverage(30f - MathF.Abs(y - river)));
+        c = Over(c, ShellPalette.SkyBase, Coverage(22f - MathF.Abs(y - river)));
+        c = Over(c, Color.White.WithAlpha(0.5f), Coverage(2f - MathF.Abs(y - river - 8f * MathF.Sin(x / 40f))));
+
+        var path = 255f + 70f * MathF.Sin(x / 210f + 2f);
+        c = Over(c, Color.FromHex("#FFEEA6"), Coverage(21f - MathF.Abs(y - path)));
+        c = Over(c, ShellPalette.Cream, Coverage(16f - MathF.Abs(y - path)));
+
+        foreach (var building in Buildings)
+            c = PaintBuilding(c, x, y, building);
+        foreach (var (tx, ty, r) in Trees)
+            c = PaintTree(c, x, y, tx, ty, r);
+
+        var vignette = Distance(x, y, Width / 2f, Height / 2f) / 900f;
+        return Color.Lerp(c, ShellPalette.Ink, MathF.Max(0f, vignette - 0.55f) * 0.35f);
+    }
+
+    static Color PaintBuilding(Color c, float x, float y, (float X, float Y, float W, float H, Color Body, Color Roof) b)
+    {
+        var left = b.X - b.W / 2f;
+        var right = b.X + b.W / 2f;
+        c = Over(c, ShellPalette.Ink.WithAlpha(0.18f), Coverage(1f - Ellipse(x, y, b.X, b.Y - 4f, b.W * 0.62f, 14f)) * 1f);
+        var body = Color.Lerp(b.Body, Color.White, Smooth(b.Y, b.Y + b.H, y) * 0.4f);
+        var inBody = MathF.Min(MathF.Min(x - left, right - x), MathF.Min(y - b.Y, b.Y + b.H - y));
+        c = Over(c, b.Roof, Coverage(inBody + 3f));
+        c = Over(c, body, Coverage(inBody));
+        var roofBase = b.Y + b.H;
+        var roofHeight = b.H * 0.62f;
+        var halfAt = (b.W / 2f + 14f) * (1f - (y - roofBase) / roofHeight);
+        var inRoof = MathF.Min(halfAt - MathF.Abs(x - b.X), y - roofBase + 3f);
+        c = Over(c, b.Roof, Coverage(inRoof));
+        c = Over(c, Color.White.WithAlpha(0.28f), Coverage(MathF.Min(inRoof, y - roofBase - roofHeight * 0.45f)));
+        var door = MathF.Min(14f - MathF.Abs(x - b.X), MathF.Min(y - b.Y, b.Y + 44f - y));
+        c = Over(c, b.Roof, Coverage(door));
+        foreach (var wx in new[] { b.X - b.W * 0.3f, b.X + b.W * 0.3f })
+        {
+            var window = MathF.Min(13f - MathF.Abs(x - wx), 13f - MathF.Abs(y - (b.Y + b.H * 0.62f)));
+            c = Over(c, b.Roof, Coverage(window + 3f));
+            c = Over(c, ShellPalette.Cream, Coverage(window));
+        }
+        return c;
+    }
+
+    static Color PaintTree(Color c, float x, float y, float tx, float ty, float r)
+    {
+        c = Over(c, ShellPalette.Ink.WithAlpha(0.18f), Coverage(1f - Ellipse(x, y, tx, ty - 4f, r * 0.8f, 9f)));
+        var trunk = MathF.Min(r * 0.16f - MathF.Abs(x - tx), MathF.Min(y - ty, ty + r * 0.9f - y));
+        c = Over(c, Color.FromHex("#DB5236"), Coverage(trunk));
+        var crown = r - Distance(x, y, tx, ty + r * 1.2f);
+        c = Over(c, ShellPalette.MintDeep, Coverage(crown));
+        c = Over(c, ShellPalette.MintBase, Coverage(r * 0.82f - Distance(x, y, tx - r * 0.12f, ty + r * 1.3f)));
+        return Over(c, Color.White.WithAlpha(0.3f), Coverage(r * 0.3f - Distance(x, y, tx - r * 0.35f, ty + r * 1.6f)));
+    }
+
+    static float Distance(float x, float y, float cx, float cy) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+
+    static float Ellipse(float x, float y, float cx, float cy, float rx, float ry) =>
+        MathF.Sqrt((x - cx) * (x - cx) / (rx * rx) + (y - cy) * (y - cy) / (ry * ry));
+
+    /// <summary>How much of a pixel lies inside a shape, from its signed distance (positive inside) in pixels.</summary>
+    static float Coverage(float pSignedDistance) => Math.Clamp(pSignedDistance + 0.5f, 0f, 1f);
+
+    static float Smooth(float pFrom, float pTo, float pValue)
+    {
+        var t = Math.Clamp((pValue - pFrom) / (pTo - pFrom), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    static Color Over(Color pBelow, Color pAbove, float pCoverage)
+    {
+        var a = pAbove.A * pCoverage;
+        return a <= 0f ? pBelow : Color.Lerp(pBelow, pAbove.WithAlpha(1f), a);
+    }
+}
