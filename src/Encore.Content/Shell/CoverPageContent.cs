@@ -63,20 +63,31 @@ static class CoverPageContent
             widget.SetSize(widget.Width / 2, widget.Height / 2);
     }
 
-    /// <summary>The start button pops in when play starts: it grows from nothing, overshoots a little and settles.</summary>
+    /// <summary>
+    /// The start button pops in when play starts: its picture grows from nothing, overshoots a little and settles.
+    /// The clip moves the picture, not the button, so the button keeps its resting scale for its pressed look.
+    /// </summary>
     static void StartButton(SceneObject pRoot)
     {
-        var button = UiBuild.IdButton(pRoot, "Button Start", GameButtonId.Main_Start, "btn_start", new Vector3(0f, -170f, 0f), 12);
-        var obj = button.SceneObject;
+        var obj = UiBuild.Child(pRoot, "Button Start", new Vector3(0f, -170f, 0f));
+        var picture = UiBuild.Child(obj, "Picture");
+        var sprite = UiBuild.Sprite(picture, "btn_start", 12);
+        obj.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(sprite.Width * 0.85f, sprite.Height * 0.85f, 0f);
+        UiBuild.AddClickSound(obj);
+        var button = obj.AddComponent<GameUISpriteIDButton>();
+        button.buttonId = GameButtonId.Main_Start;
+        button.target = sprite;
+        button.contentData = new ZorviUISpriteButtonData("btn_start", string.Empty);
+        picture.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+
         var animation = obj.AddComponent<Animation>();
         animation.PlayAutomatically = false;
         var clip = new AnimationClip(StartButtonAppearClip) { WrapMode = WrapMode.Once };
         var scale = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 1.12f), new Keyframe(0.45f, 0.96f), new Keyframe(0.55f, 1f));
-        clip.SetTransformCurve(string.Empty, "localScale.x", scale);
-        clip.SetTransformCurve(string.Empty, "localScale.y", scale);
+        clip.SetTransformCurve(picture.Name, "localScale.x", scale);
+        clip.SetTransformCurve(picture.Name, "localScale.y", scale);
         clip.AddEvent(0.55f, nameof(ZorviUITransitionPlayer.OnAppeared));
         animation.AddClip(clip);
-        var player = obj.AddComponent<ZorviUITransitionPlayer>();
-        player.appearAnimationClip = StartButtonAppearClip;
+        obj.AddComponent<ZorviUITransitionPlayer>().appearAnimationClip = StartButtonAppearClip;
     }
 }

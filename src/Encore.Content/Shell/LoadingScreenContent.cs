@@ -71,9 +71,6 @@ static class LoadingScreenContent
         AtlasPicture(info, "loading_right", "note", new Vector3(-100f, 6f, 0f));
         AtlasPicture(info, "loading_left", "heart", new Vector3(92f, 0f, 0f));
 
-        var word = UiBuild.Child(info, "Word", new Vector3(-4f, 2f, 0f));
-        UiBuild.Label(word, "txt_loading_info_processing", 30, Color.White, 12, 130, 40).EffectColor = ShellPalette.PinkDeep;
-
         var bar = UiBuild.Child(info, "Progress", new Vector3(0f, -62f, 0f));
         var background = UiBuild.Sprite(bar, "progress_bg", 10, 440, 44);
         var fill = UiBuild.Sprite(UiBuild.Child(bar, "Fill"), "progress_fill", 11, 440, 44);
@@ -86,6 +83,10 @@ static class LoadingScreenContent
         var label = UiBuild.Label(percent, string.Empty, 26, Color.White, 13, 120, 34);
         label.Text = "0%";
         label.EffectColor = ShellPalette.PinkDeep;
+
+        // After the bar, so the switch's progress display finds the percentage as the first label.
+        var word = UiBuild.Child(info, "Word", new Vector3(-4f, 2f, 0f));
+        UiBuild.Label(word, "txt_loading_info_processing", 30, Color.White, 12, 130, 40).EffectColor = ShellPalette.PinkDeep;
         return info;
     }
 

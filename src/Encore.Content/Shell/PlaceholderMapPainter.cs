@@ -30,15 +30,23 @@ static class PlaceholderMapPainter
         (180f, 670f, 34f), (225f, 684f, 44f), (275f, 668f, 32f), (700f, 700f, 30f), (740f, 712f, 40f), (785f, 698f, 28f),
     ];
 
-    public static Texture2D Paint()
+    static readonly Lazy<Texture2D> Painted = new(Paint);
+
+    /// <summary>The painted picture, made once per process and only read afterwards.</summary>
+    public static Texture2D Background => Painted.Value;
+
+    static Texture2D Paint()
     {
         var texture = new Texture2D(Width, Height) { Name = "placeholder_map_bg" };
         var pixels = texture.RawPixels;
+        var columns = new Column[Width];
+        for (var x = 0; x < Width; x++)
+            columns[x] = new Column(x + 0.5f);
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
-                var c = PixelAt(x + 0.5f, y + 0.5f);
+                var c = PixelAt(x + 0.5f, y + 0.5f, columns[x]);
                 var i = (y * Width + x) * 4;
                 pixels[i] = c.R8;
                 pixels[i + 1] = c.G8;
@@ -50,36 +58,55 @@ static class PlaceholderMapPainter
         return texture;
     }
 
-    static Color PixelAt(float x, float y)
+    /// <summary>The curves that depend only on x, worked out once per column.</summary>
+    readonly struct Column(float x)
+    {
+        public readonly float FarHills = 478f + 34f * MathF.Sin(x / 170f) + 16f * MathF.Sin(x / 63f + 1f);
+        public readonly float Meadow = 418f + 38f * MathF.Sin(x / 250f + 1.2f) + 10f * MathF.Sin(x / 90f);
+        public readonly float River = 120f + 55f * MathF.Sin(x / 300f + 0.4f);
+        public readonly float Ripple = 8f * MathF.Sin(x / 40f);
+        public readonly float Path = 255f + 70f * MathF.Sin(x / 210f + 2f);
+    }
+
+    static Color PixelAt(float x, float y, in Column column)
     {
         var sky = Color.Lerp(Color.FromHex("#FFF7EE"), ShellPalette.SkyLight, Smooth(440f, 768f, y));
         var c = sky;
         var sunDistance = Distance(x, y, 1130f, 650f);
-        c = Over(c, ShellPalette.SunBase.WithAlpha(0.25f), Coverage(130f - sunDistance));
+        c = Over(c, ShellPalette.SunBase.WithAlpha(0.22f * (1f - Smooth(40f, 150f, sunDistance))), 1f);
         c = Over(c, Color.FromHex("#FFEEA6"), Coverage(62f - sunDistance));
-        foreach (var (cx, cy, r) in Clouds)
-            c = Over(c, Color.White.WithAlpha(0.92f), Coverage(r - Distance(x, y, cx, cy)));
+        if (y > 600f)
+        {
+            foreach (var (cx, cy, r) in Clouds)
+                c = Over(c, Color.White.WithAlpha(0.92f), Coverage(r - Distance(x, y, cx, cy)));
+        }
 
-        var farHills = 478f + 34f * MathF.Sin(x / 170f) + 16f * MathF.Sin(x / 63f + 1f);
+        var farHills = column.FarHills;
         c = Over(c, Color.Lerp(Color.FromHex("#C9E9E4"), Color.FromHex("#DDC8FF"), 0.35f), Coverage(farHills - y));
-        var meadow = 418f + 38f * MathF.Sin(x / 250f + 1.2f) + 10f * MathF.Sin(x / 90f);
+        var meadow = column.Meadow;
         var grass = Color.Lerp(ShellPalette.MintBase, ShellPalette.MintLight, Smooth(0f, 430f, y));
         c = Over(c, grass, Coverage(meadow - y));
         c = Over(c, Color.White.WithAlpha(0.35f), Coverage(3f - MathF.Abs(y - meadow + 4f)));
 
-        var river = 120f + 55f * MathF.Sin(x / 300f + 0.4f);
+        var river = column.River;
         c = Over(c, ShellPalette.SkyLight, Coverage(30f - MathF.Abs(y - river)));
         c = Over(c, ShellPalette.SkyBase, Coverage(22f - MathF.Abs(y - river)));
-        c = Over(c, Color.White.WithAlpha(0.5f), Coverage(2f - MathF.Abs(y - river - 8f * MathF.Sin(x / 40f))));
+        c = Over(c, Color.White.WithAlpha(0.5f), Coverage(2f - MathF.Abs(y - river - column.Ripple)));
 
-        var path = 255f + 70f * MathF.Sin(x / 210f + 2f);
+        var path = column.Path;
         c = Over(c, Color.FromHex("#FFEEA6"), Coverage(21f - MathF.Abs(y - path)));
         c = Over(c, ShellPalette.Cream, Coverage(16f - MathF.Abs(y - path)));
 
         foreach (var building in Buildings)
-            c = PaintBuilding(c, x, y, building);
+        {
+            if (MathF.Abs(x - building.X) < building.W * 0.7f + 16f && y > building.Y - 20f && y < building.Y + building.H * 1.7f)
+                c = PaintBuilding(c, x, y, building);
+        }
         foreach (var (tx, ty, r) in Trees)
-            c = PaintTree(c, x, y, tx, ty, r);
+        {
+            if (MathF.Abs(x - tx) < r + 2f && y > ty - 16f && y < ty + r * 2.3f)
+                c = PaintTree(c, x, y, tx, ty, r);
+        }
 
         var vignette = Distance(x, y, Width / 2f, Height / 2f) / 900f;
         return Color.Lerp(c, ShellPalette.Ink, MathF.Max(0f, vignette - 0.55f) * 0.35f);
@@ -102,8 +129,9 @@ static class PlaceholderMapPainter
         c = Over(c, Color.White.WithAlpha(0.28f), Coverage(MathF.Min(inRoof, y - roofBase - roofHeight * 0.45f)));
         var door = MathF.Min(14f - MathF.Abs(x - b.X), MathF.Min(y - b.Y, b.Y + 44f - y));
         c = Over(c, b.Roof, Coverage(door));
-        foreach (var wx in new[] { b.X - b.W * 0.3f, b.X + b.W * 0.3f })
+        for (var side = -1; side <= 1; side += 2)
         {
+            var wx = b.X + side * b.W * 0.3f;
             var window = MathF.Min(13f - MathF.Abs(x - wx), 13f - MathF.Abs(y - (b.Y + b.H * 0.62f)));
             c = Over(c, b.Roof, Coverage(window + 3f));
             c = Over(c, ShellPalette.Cream, Coverage(window));

@@ -1,6 +1,5 @@
 using Encore.Game;
 using Engine.Logging;
-using Engine.Rendering;
 using Engine.UI.Widgets;
 using ZorviCommon.GlobalCommon;
 
@@ -12,8 +11,6 @@ namespace Encore.Content.Shell;
 /// </summary>
 public sealed class PlaceholderMapSceneManager : GameSceneManagerBase
 {
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.World, Texture2D> Backgrounds = new();
-
     readonly List<GameUISpriteIDButton> mButtons = [];
     GameUISwitchSpriteIDButton? mMusicButton;
     bool mIsPlaying;
@@ -32,7 +29,7 @@ public sealed class PlaceholderMapSceneManager : GameSceneManagerBase
         if (mUiRootTrans == null)
             return;
         if (mUiRootTrans.FindDeep("BackGround")?.SceneObject.GetComponent<UITexture>() is { } background)
-            background.Texture = Backgrounds.GetValue(World, static _ => PlaceholderMapPainter.Paint());
+            background.Texture = PlaceholderMapPainter.Background;
         foreach (var button in mUiRootTrans.SceneObject.GetComponentsInChildren<GameUISpriteIDButton>(includeInactive: true))
         {
             BindSpriteButton(button);

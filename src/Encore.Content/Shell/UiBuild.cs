@@ -115,7 +115,10 @@ static class UiBuild
     public static void Caption(SceneObject pButton, string pKey, float pOffsetY, int pDepth)
     {
         var caption = Child(pButton, "Caption", new Vector3(0f, pOffsetY, 0f));
-        Label(caption, pKey, 22, Color.White, pDepth + 2, 150, 30);
+        var label = Label(caption, pKey, 22, Color.White, pDepth + 2, 150, 30);
+        label.Effect = UILabelEffect.Outline;
+        label.EffectColor = ShellPalette.PinkDeep;
+        label.EffectDistance = new Vector2(1.5f, 1.5f);
     }
 
     public static void AddClickSound(SceneObject pObject) => pObject.AddComponent<UIPlaySound>().ClipName = ShellUiKit.ClickSound;

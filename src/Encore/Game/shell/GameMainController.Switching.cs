@@ -276,16 +276,18 @@ public sealed partial class GameMainController
             if (!first)
                 elapsed += Time.DeltaTime;
             first = false;
-            if (elapsed >= pDuration)
-            {
-                pCallback?.Invoke();
-                yield break;
-            }
-            var value = Math.Min(pEnd, (int)(pStart + elapsed / pDuration * (pEnd - pStart)));
+            var done = elapsed >= pDuration;
+            // The last frame shows the end value, so the bar does reach 100%.
+            var value = done ? pEnd : Math.Min(pEnd, (int)(pStart + elapsed / pDuration * (pEnd - pStart)));
             if (label is { IsDestroyed: false })
                 label.Text = value + "%";
             if (slider is { IsDestroyed: false })
                 slider.Value = value / 100f;
+            if (done)
+            {
+                pCallback?.Invoke();
+                yield break;
+            }
             yield return Wait.EndOfFrame;
         }
     }
