@@ -155,7 +155,7 @@ public sealed class CoverToMapFlowTests : IDisposable
         Assert.False(game.Find("UI Root (Map)").GetComponentInChildren<GameUISwitchSpriteIDButton>()!.IsOn);
         Assert.False(game.Controller.GetComponent<AudioSource>()!.IsPlaying);
 
-        var lines = File.ReadAllLines(Path.Combine(Folders.PersistentData, ZorviAdRewardController.AnalyticsFileName));
+        var lines = game.AnalyticsLines;
         Assert.Contains(lines, l => l.Contains("\"Cover_Page\"") && l.Contains("Sound_Off"));
     }
 }

@@ -25,6 +25,7 @@ sealed class GameTestWorld : IDisposable
         World.Preferences = new PreferencesStore(PreferencesPath);
         ZorviDeviceLocale.LanguageCode = languageCode;
         ZorviUrlLauncher.InstallForWorld(OpenedUrls.Add);
+        ZorviAdRewardController.SharedController.FilePath = AnalyticsPath;
         GameLevels.Register(World);
         extraContent?.Invoke(World);
         World.Levels.LoadNow(GameLevels.SplashIndex);
@@ -37,6 +38,10 @@ sealed class GameTestWorld : IDisposable
     public string PreferencesPath => Path.Combine(folder, "preferences.json");
 
     public List<string> OpenedUrls { get; } = [];
+
+    public string AnalyticsPath => Path.Combine(folder, ZorviAdRewardController.AnalyticsFileName);
+
+    public string[] AnalyticsLines => File.Exists(AnalyticsPath) ? File.ReadAllLines(AnalyticsPath) : [];
 
     public GameMainController Controller => GameMainController.SharedController ?? throw new InvalidOperationException("No controller yet.");
 

@@ -21,6 +21,9 @@ public sealed class ZorviAdRewardController
 
     bool mAdRewardInited;
 
+    /// <summary>Where this world's events go; the data folder's analytics file unless a test points it elsewhere.</summary>
+    internal string FilePath { get; set; } = string.Empty;
+
     public static ZorviAdRewardController SharedController =>
         ZorviSharedInstance<ZorviAdRewardController>.GetOrCreate(static () => new ZorviAdRewardController());
 
@@ -58,7 +61,7 @@ public sealed class ZorviAdRewardController
             Log.Info("Showing App Shelf for location: " + pLocation);
     }
 
-    static void Append(string pEventName, bool timed, string? phase, Dictionary<string, string>? pParameters)
+    void Append(string pEventName, bool timed, string? phase, Dictionary<string, string>? pParameters)
     {
         var record = new Dictionary<string, object>
         {
@@ -73,10 +76,10 @@ public sealed class ZorviAdRewardController
         var line = JsonSerializer.Serialize(record);
         try
         {
-            var folder = Folders.PersistentData;
-            Directory.CreateDirectory(folder);
+            var path = FilePath.Length > 0 ? FilePath : Path.Combine(Folders.PersistentData, AnalyticsFileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             lock (FileGate)
-                File.AppendAllText(Path.Combine(folder, AnalyticsFileName), line + "\n");
+                File.AppendAllText(path, line + "\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -8,10 +8,13 @@ public sealed partial class GameMainController
 {
     const int PopupMaskDepth = 13;
 
+    /// <summary>Fades the mask; a new fade replaces one still running, so the last request is what the mask shows.</summary>
     public void ScreenFadeMask(Color pColor, float pDuration)
     {
-        if (mScreenMask != null)
-            StartRoutine(mScreenMask.FadeMask(pColor, pDuration), nameof(ScreenFadeMask));
+        if (mScreenMask == null)
+            return;
+        StopRoutine(nameof(ScreenFadeMask));
+        StartRoutine(mScreenMask.FadeMask(pColor, pDuration), nameof(ScreenFadeMask));
     }
 
     /// <summary>Dims the screen behind a popup, or clears it again; the more-apps button stays above the mask.</summary>
