@@ -11,5 +11,7 @@ public static class Generators
         new Fonts.BitmapFontGenerator(),
         new UiKit.UiKitGenerator(),
         new Textures.ShellTexturesGenerator(),
+        new Rig.RigGenerator(),
+        new Rig.ClipGenerator(),
     ];
 }
