@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Encore.Content;
@@ -14,9 +15,26 @@ static class ContentFileKinds
         [".json"] = ReadText,
         [".csv"] = ReadText,
         [".bytes"] = ReadText,
+        [".wav"] = AudioFiles.Read,
+        [".ogg"] = AudioFiles.Read,
     };
 
-    public static Func<string, string, object?>? ReaderFor(string extension) => Readers.GetValueOrDefault(extension);
+    /// <summary>Descriptions whose kind is named before ".json", so they can share a name stem with their pages.</summary>
+    static readonly string[] CompoundExtensions = [".atlas.json", ".font.json"];
+
+    public static Func<string, string, object?>? ReaderFor(string extension) =>
+        Readers.GetValueOrDefault(extension) ?? (CompoundExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase) ? ReadText : null);
+
+    /// <summary>The extension a load name leaves out: a compound one where it applies, else the last.</summary>
+    public static string ExtensionOf(string path)
+    {
+        foreach (var compound in CompoundExtensions)
+        {
+            if (path.EndsWith(compound, StringComparison.OrdinalIgnoreCase) && path.Length > compound.Length)
+                return path[^compound.Length..];
+        }
+        return Path.GetExtension(path);
+    }
 
     static Texture2D ReadPng(string name, string path)
     {

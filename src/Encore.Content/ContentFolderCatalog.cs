@@ -7,7 +7,8 @@ namespace Encore.Content;
 
 /// <summary>
 /// Registers the generated files under content/resources by name: the path below resources/ with forward slashes
-/// and without its last extension ("cover_page_bg", "Dance/easy_guitar"). Files load on first use.
+/// and without its extension ("cover_page_bg", "Dance/easy_guitar"). Atlas and font descriptions carry a double
+/// extension (".atlas.json", ".font.json") that the name drops too. Files load on first use.
 /// </summary>
 public static class ContentFolderCatalog
 {
@@ -39,7 +40,7 @@ public static class ContentFolderCatalog
             var name = ResourceName(resourcesRoot, file);
             if (name == null)
                 continue;
-            var reader = ContentFileKinds.ReaderFor(Path.GetExtension(file));
+            var reader = ContentFileKinds.ReaderFor(ContentFileKinds.ExtensionOf(file));
             if (reader == null)
                 continue;
             if (!taken.TryAdd(name, file))
@@ -61,7 +62,7 @@ public static class ContentFolderCatalog
         if (relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative))
             return null;
         relative = relative.Replace(Path.DirectorySeparatorChar, '/');
-        var extension = Path.GetExtension(relative);
+        var extension = ContentFileKinds.ExtensionOf(relative);
         return extension.Length == 0 ? relative : relative[..^extension.Length];
     }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Input;
 using Engine.Levels;
 using Engine.Logging;
@@ -41,6 +42,7 @@ public sealed class World
         Random = new RandomSource(randomSeed);
         Routines = new RoutineRunner(this);
         Levels = new LevelManager(this);
+        Audio = new AudioMixer(this);
     }
 
     /// <summary>The world game code runs in: this thread's, else the process's main world.</summary>
@@ -59,6 +61,8 @@ public sealed class World
     public LevelManager Levels { get; }
 
     public ResourceRegistry Resources { get; } = new();
+
+    public AudioMixer Audio { get; }
 
     /// <summary>The store this world saves to; null means the process-wide one of <see cref="Prefs"/>.</summary>
     public PreferencesStore? Preferences { get; set; }

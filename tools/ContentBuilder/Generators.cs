@@ -13,5 +13,6 @@ public static class Generators
         new Textures.ShellTexturesGenerator(),
         new Rig.RigGenerator(),
         new Rig.ClipGenerator(),
+        new Sound.SoundGenerator(),
     ];
 }

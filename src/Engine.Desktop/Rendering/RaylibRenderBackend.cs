@@ -14,7 +14,10 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
+    const int MaxTextureSlots = 8;
+
     readonly GpuResources resources = new();
+    readonly SpriteBatcher batcher = new();
     readonly Dictionary<string, GpuProgram> programs = new(StringComparer.Ordinal);
     uint whiteTexture;
     uint clearTexture;
@@ -23,9 +26,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Draw(CameraDrawList list)
     {
+        if (list.Target is { IsReleased: true })
+            return;
         Rlgl.DrawRenderBatchActive();
         int targetWidth, targetHeight;
-        if (list.Target is { IsReleased: false } target)
+        if (list.Target is { } target)
         {
             var rt = resources.For(target);
             Rlgl.EnableFramebuffer(rt.FramebufferId);
@@ -47,8 +52,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         var viewProjection = list.View * list.Projection;
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
-            DrawItem(items[i], viewProjection, area, list.Time, targetWidth, targetHeight);
+        batcher.Reset();
+        for (var i = 0; i < items.Count;)
+        {
+            var run = SpriteBatcher.RunLength(items, i);
+            var item = run == 1 ? items[i] : items[i] with { Mesh = batcher.Merge(items, i, run), World = Matrix4x4.Identity };
+            DrawItem(item, viewProjection, area, list.Time, targetWidth, targetHeight);
+            i += run;
+        }
 
         Restore();
         if (list.Target != null)
@@ -230,23 +241,34 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var mesh = resources.For(item.Mesh);
         mesh.Sync(item.Mesh);
 
+        var material = item.Material;
+        var properties = definition.Properties;
+        // Uploading a texture or setting its sampling binds and unbinds it on the active unit, so every texture
+        // is made ready before any unit is bound.
+        Span<uint> textureIds = stackalloc uint[MaxTextureSlots];
+        var textures = 0;
+        for (var i = 0; i < properties.Count && textures < MaxTextureSlots; i++)
+        {
+            var property = properties[i];
+            if (property.Kind != ShaderPropertyKind.Texture)
+                continue;
+            var texture = material.GetTexture(property.Name);
+            textureIds[textures++] = texture == null ? DefaultTexture(property.DefaultTextureIsClear) : TextureId(texture, !property.DefaultTextureIsClear);
+        }
+
         Rlgl.EnableShader(program.Id);
         GpuProgram.SetMatrix(program.MvpLocation, item.World * viewProjection);
         GpuProgram.SetFloat(program.TimeLocation, time);
         var slot = 0;
-        var material = item.Material;
-        var properties = definition.Properties;
         for (var i = 0; i < properties.Count; i++)
         {
             var property = properties[i];
             var location = program.Location(property.Name);
             switch (property.Kind)
             {
-                case ShaderPropertyKind.Texture:
-                    var texture = material.GetTexture(property.Name);
-                    var id = texture == null ? DefaultTexture(property.DefaultTextureIsClear) : TextureId(texture, !property.DefaultTextureIsClear);
+                case ShaderPropertyKind.Texture when slot < textures:
                     Rlgl.ActiveTextureSlot(slot);
-                    Rlgl.EnableTexture(id);
+                    Rlgl.EnableTexture(textureIds[slot]);
                     GpuProgram.SetInt(location, slot);
                     var scale = material.GetTextureScale(property.Name);
                     var offset = material.GetTextureOffset(property.Name);

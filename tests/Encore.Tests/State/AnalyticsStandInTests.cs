@@ -1,0 +1,25 @@
+using System.Text.Json;
+using Encore.Game;
+using Engine.Storage;
+
+namespace Encore.Tests.State;
+
+public class AnalyticsStandInTests
+{
+    [Fact]
+    public void Events_become_json_lines_in_the_data_folder()
+    {
+        var name = "Test_Event_" + Guid.NewGuid().ToString("N");
+        ZorviAdRewardController.SharedController.ActivitiesNumberCount(name, new Dictionary<string, string> { ["Level"] = "2" });
+        ZorviAdRewardController.SharedController.ActivitiesNumberCount(name, null);
+
+        var lines = File.ReadAllLines(Path.Combine(Folders.PersistentData, ZorviAdRewardController.AnalyticsFileName))
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.GetProperty("event").GetString() == name)
+            .ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal("2", lines[0].GetProperty("parameters").GetProperty("Level").GetString());
+        Assert.False(lines[0].GetProperty("timed").GetBoolean());
+        Assert.Empty(lines[1].GetProperty("parameters").EnumerateObject());
+    }
+}
