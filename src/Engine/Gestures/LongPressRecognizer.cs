@@ -1,6 +1,6 @@
 namespace Engine.Gestures;
 
-/// <summary>One TrackedFinger held for <see cref="Duration"/> seconds without moving as far as the move threshold; reported once.</summary>
+/// <summary>One finger held for <see cref="Duration"/> seconds without moving as far as the move threshold; reported once.</summary>
 public sealed class LongPressRecognizer : SingleFingerRecognizer<LongPressGesture>
 {
     internal const float DefaultDuration = 1f;

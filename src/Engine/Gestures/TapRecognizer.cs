@@ -1,7 +1,7 @@
 namespace Engine.Gestures;
 
 /// <summary>
-/// One TrackedFinger down and up again without moving as far as the system's move threshold, the distance at which a
+/// One finger down and up again without moving as far as the system's move threshold, the distance at which a
 /// drag starts, so one touch is never both a tap and a drag. Held <see cref="MaxDuration"/> or longer it is no tap.
 /// </summary>
 public sealed class TapRecognizer : SingleFingerRecognizer<TapGesture>
