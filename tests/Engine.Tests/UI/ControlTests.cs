@@ -77,6 +77,28 @@ public class ControlTests
         Assert.Equal(0.5f, slider.Value);
     }
 
+    [Fact]
+    public void A_thumb_handler_given_before_the_slider_is_set_up_is_kept()
+    {
+        using var scene = new UIScene();
+        var track = scene.Sprite(scene.Panel("P").Transform, "Track", "slider_track", 200, 30, collider: true);
+        var thumb = scene.Sprite(track.Transform, "Thumb", "slider_thumb", 40, 40, depth: 2, collider: true);
+        var drags = 0;
+        UIEventListener.Get(thumb.SceneObject).OnDrag = (_, _) => drags++;
+        var slider = track.SceneObject.AddComponent<UISlider>();
+        slider.Background = track;
+        slider.Thumb = thumb.Transform;
+        slider.Value = 0.5f;
+        scene.Step();
+        scene.Down(scene.Screen(0f, 0f));
+        scene.Move(scene.Screen(-60f, 0f));
+        scene.Up(scene.Screen(-60f, 0f));
+        scene.Step();
+        Assert.Equal(1, drags);
+        Assert.Equal(0.5f, slider.Value);
+        Assert.NotNull(UIEventListener.Get(thumb.SceneObject).OnPress);
+    }
+
     [Theory]
     [InlineData(5, 0.3f, 0.25f)]
     [InlineData(5, 0.4f, 0.5f)]

@@ -212,17 +212,21 @@ public sealed class UIPanel : Renderer
     {
         if (!obj.ActiveInHierarchy)
             return;
-        foreach (var c in obj.Components)
+        // Index loops: this runs every frame and must not allocate enumerators.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UIWidget w && w.IsActiveAndEnabled)
+            if (components[i] is UIWidget w && w.IsActiveAndEnabled)
                 gathered.Add((w, order++));
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i].SceneObject;
             // A panel further down draws its own widgets.
-            if (child.SceneObject.GetComponent<UIPanel>() is { IsDestroyed: false, Enabled: true })
+            if (child.GetComponent<UIPanel>() is { IsDestroyed: false, Enabled: true })
                 continue;
-            GatherFrom(child.SceneObject, ref order);
+            GatherFrom(child, ref order);
         }
     }
 
