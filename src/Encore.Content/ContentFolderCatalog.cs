@@ -8,7 +8,10 @@ namespace Encore.Content;
 /// <summary>
 /// Registers the generated files under content/resources by name: the path below resources/ with forward slashes
 /// and without its extension ("cover_page_bg", "Dance/easy_guitar"). Atlas and font descriptions carry a double
-/// extension (".atlas.json", ".font.json") that the name drops too. Files load on first use.
+/// extension (".atlas.json", ".font.json") that the name drops too; they load as a <see cref="Engine.UI.Widgets.UIAtlas"/>
+/// and a <see cref="Engine.UI.Text.BitmapFont"/>. Fonts named "face_size" also make up one
+/// <see cref="Engine.UI.Text.UIFont"/> under the face's name ("Fonts/encore_bold" from "Fonts/encore_bold_24" and
+/// "Fonts/encore_bold_48"). The language tables load as strings. Files load on first use.
 /// </summary>
 public static class ContentFolderCatalog
 {
@@ -34,13 +37,15 @@ public static class ContentFolderCatalog
         }
 
         var taken = new Dictionary<string, string>(StringComparer.Ordinal);
+        var faces = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
         var count = 0;
         foreach (var file in Directory.EnumerateFiles(resourcesRoot, "*", WalkOptions).Order(StringComparer.Ordinal))
         {
             var name = ResourceName(resourcesRoot, file);
             if (name == null)
                 continue;
-            var reader = ContentFileKinds.ReaderFor(ContentFileKinds.ExtensionOf(file));
+            var extension = ContentFileKinds.ExtensionOf(file);
+            var reader = ContentFileKinds.ReaderFor(name, extension);
             if (reader == null)
                 continue;
             if (!taken.TryAdd(name, file))
@@ -48,8 +53,24 @@ public static class ContentFolderCatalog
                 Log.Warning($"ContentFolderCatalog->Register: {file} has the same name as {taken[name]}; the first is kept.");
                 continue;
             }
-            var path = file;
-            registry.RegisterLoader(name, () => reader(name, path));
+            var entry = new ContentFile(name, file, registry);
+            registry.RegisterLoader(name, () => reader(entry));
+            count++;
+            if (extension.Equals(ContentFileKinds.FontExtension, StringComparison.OrdinalIgnoreCase) && UIContentReaders.FaceOf(name) is { } face)
+            {
+                if (!faces.TryGetValue(face, out var sizes))
+                    faces[face] = sizes = [];
+                sizes.Add(name);
+            }
+        }
+        foreach (var (face, sizes) in faces)
+        {
+            if (!taken.TryAdd(face, sizes[0]))
+            {
+                Log.Warning($"ContentFolderCatalog->Register: the font {face} has the same name as {taken[face]}; the file is kept.");
+                continue;
+            }
+            registry.RegisterLoader(face, () => UIContentReaders.ReadFace(face, sizes, registry));
             count++;
         }
         return count;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Engine.UI.Controls;
+using Engine.Audio;
 using Engine.UI.Dialogs;
 using Engine.UI.Localisation;
 
@@ -26,7 +26,10 @@ internal sealed class UIContext
 
     public float SoundVolume { get; set; } = 1f;
 
-    public IUISoundPlayer? SoundPlayer { get; set; }
+    public AudioSource? SoundSource { get; set; }
+
+    /// <summary>The last UI sound asked for and its volume, for tests.</summary>
+    public (AudioClip Clip, float Volume)? LastSound { get; set; }
 
     public bool AllowMultiTouch { get; set; } = true;
 

@@ -46,8 +46,10 @@ public sealed class UIEventSystem : IFrameSystem
     public void Run(World world)
     {
         var context = UIContext.For(world);
-        foreach (var e in world.Input.Events)
+        var events = world.Input.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             switch (e.Kind)
             {
                 case InputEventKind.PointerDown:

@@ -1,7 +1,12 @@
 using System.Text.Json;
+using Engine;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI.Localisation;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
 
 namespace Encore.Tests.Content;
 
@@ -50,31 +55,25 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
     [Theory]
     [InlineData("uiatlas_common", 1f)]
     [InlineData("uiatlas_common_4x", 0.5f)]
-    public void Atlas_sprites_lie_on_their_page_and_never_overlap(string name, float pixelSize)
+    public void Atlases_load_with_their_page_and_sprites_never_overlap(string name, float pixelSize)
     {
-        using var json = Description(name);
-        var root = json.RootElement;
-        var page = content.Registry.Load<Texture2D>(root.GetProperty("texture").GetString()!);
-        Assert.NotNull(page);
-        Assert.Equal(pixelSize, root.GetProperty("pixelSize").GetSingle());
-        var rects = new List<(string Name, int X, int Y, int W, int H)>();
-        foreach (var sprite in root.GetProperty("sprites").EnumerateArray())
+        var atlas = content.Registry.Load<UIAtlas>(name);
+        Assert.True(atlas != null, $"{name} did not load as an atlas");
+        Assert.Same(content.Registry.Load<Texture2D>(name + "_tex"), atlas.Texture);
+        Assert.Equal(pixelSize, atlas.PixelSize);
+        Assert.NotEmpty(atlas.Sprites);
+        foreach (var s in atlas.Sprites)
         {
-            var rect = (sprite.GetProperty("name").GetString()!, sprite.GetProperty("x").GetInt32(), sprite.GetProperty("y").GetInt32(),
-                sprite.GetProperty("width").GetInt32(), sprite.GetProperty("height").GetInt32());
-            Assert.True(rect.Item2 >= 0 && rect.Item3 >= 0 && rect.Item2 + rect.Item4 <= page.Width && rect.Item3 + rect.Item5 <= page.Height, $"{rect.Item1} leaves the page");
-            var border = sprite.GetProperty("border");
-            Assert.True(border.GetProperty("left").GetInt32() + border.GetProperty("right").GetInt32() <= rect.Item4, $"{rect.Item1} has borders wider than itself");
-            Assert.True(border.GetProperty("top").GetInt32() + border.GetProperty("bottom").GetInt32() <= rect.Item5, $"{rect.Item1} has borders taller than itself");
-            rects.Add(rect);
+            Assert.True(s.BorderLeft + s.BorderRight <= s.Width, $"{s.Name} has borders wider than itself");
+            Assert.True(s.BorderTop + s.BorderBottom <= s.Height, $"{s.Name} has borders taller than itself");
         }
-        Assert.Equal(rects.Count, rects.Select(r => r.Name).Distinct().Count());
-        for (var i = 0; i < rects.Count; i++)
+        var sprites = atlas.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
         {
-            for (var j = i + 1; j < rects.Count; j++)
+            for (var j = i + 1; j < sprites.Count; j++)
             {
-                var (a, b) = (rects[i], rects[j]);
-                var overlap = a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+                var (a, b) = (sprites[i], sprites[j]);
+                var overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
                 Assert.False(overlap, $"{a.Name} overlaps {b.Name}");
             }
         }
@@ -83,41 +82,76 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
     [Fact]
     public void Both_atlas_scales_hold_the_same_sprites()
     {
-        using var normal = Description("uiatlas_common");
-        using var high = Description("uiatlas_common_4x");
+        var normal = content.Registry.Load<UIAtlas>("uiatlas_common");
+        var high = content.Registry.Load<UIAtlas>("uiatlas_common_4x");
+        Assert.NotNull(normal);
+        Assert.NotNull(high);
         Assert.Equal(SpriteNames(normal), SpriteNames(high));
     }
 
     [Fact]
-    public void Bitmap_font_has_a_glyph_for_every_character_of_every_table()
+    public void The_ui_font_comes_in_a_small_and_a_large_size_with_every_glyph_on_its_pages()
     {
-        using var json = Description("Fonts/encore_bold");
-        var root = json.RootElement;
-        var pages = root.GetProperty("pages").EnumerateArray()
-            .Select(p => content.Registry.Load<Texture2D>("Fonts/" + Path.GetFileNameWithoutExtension(p.GetString()!)))
-            .ToList();
-        Assert.All(pages, Assert.NotNull);
-        var glyphs = root.GetProperty("glyphs").EnumerateArray().ToDictionary(g => g.GetProperty("id").GetInt32());
-        foreach (var glyph in glyphs.Values)
-        {
-            var page = pages[glyph.GetProperty("page").GetInt32()]!;
-            Assert.True(glyph.GetProperty("x").GetInt32() + glyph.GetProperty("w").GetInt32() <= page.Width);
-            Assert.True(glyph.GetProperty("y").GetInt32() + glyph.GetProperty("h").GetInt32() <= page.Height);
-        }
+        // A registry of its own, so this test sees the first load and the reader's warnings for glyphs off their page.
+        var registry = new ResourceRegistry();
+        Encore.Content.ContentFolderCatalog.Register(registry, content.Root);
+        using var capture = Log.Capture();
+        var font = registry.Load<UIFont>("Fonts/encore_bold");
+        Assert.True(font != null, "Fonts/encore_bold did not load as a UI font");
+        Assert.Equal([24, 48], font.Sizes.Select(f => f.Size));
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.All(font.Sizes, size => Assert.Same(size, registry.Load<BitmapFont>($"Fonts/encore_bold_{size.Size}")));
+        Assert.Equal(1, font.Sizes.Max(f => f.Pages.Count));
+    }
 
+    [Fact]
+    public void Every_font_size_has_a_glyph_for_every_character_of_every_table()
+    {
+        var font = content.Registry.Load<UIFont>("Fonts/encore_bold");
+        Assert.NotNull(font);
         var missing = new List<string>();
-        foreach (var language in Languages)
+        foreach (var size in font.Sizes)
         {
-            foreach (var (key, text) in Table(language))
+            for (var c = 0x21; c <= 0x7E; c++)
             {
-                foreach (var rune in text.EnumerateRunes())
+                if (!size.Contains(c))
+                    missing.Add($"{size.Size}: U+{c:X4}");
+            }
+            foreach (var language in Languages)
+            {
+                foreach (var (key, text) in Table(language))
                 {
-                    if (!System.Text.Rune.IsWhiteSpace(rune) && !glyphs.ContainsKey(rune.Value))
-                        missing.Add($"{language}/{key}: U+{rune.Value:X4}");
+                    foreach (var rune in text.EnumerateRunes())
+                    {
+                        if (!System.Text.Rune.IsWhiteSpace(rune) && !size.Contains(rune.Value))
+                            missing.Add($"{size.Size} {language}/{key}: U+{rune.Value:X4}");
+                    }
                 }
             }
         }
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_localisation_reads_every_table_from_the_content()
+    {
+        var world = new World();
+        Encore.Content.ContentFolderCatalog.Register(world.Resources, content.Root);
+        World.SetCurrent(world);
+        try
+        {
+            foreach (var language in Languages)
+            {
+                var expected = Table(language).Single(e => e.Key == "txt_app_display_name").Text;
+                Localization.Language = "language_" + language;
+                Assert.Equal("language_" + language, Localization.Language);
+                Assert.Equal(expected, Localization.Get("txt_app_display_name"));
+            }
+        }
+        finally
+        {
+            world.Release();
+        }
     }
 
     [Fact]
@@ -180,21 +214,13 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
         Assert.True(seam <= steps[(int)(steps.Length * 0.995)], $"{name} jumps by {seam} at its loop point");
     }
 
-    JsonDocument Description(string name)
-    {
-        var text = content.Registry.Load<TextAsset>(name);
-        Assert.True(text != null, $"{name} is not registered as text");
-        return JsonDocument.Parse(text.Bytes);
-    }
-
-    static List<string> SpriteNames(JsonDocument atlas) =>
-        atlas.RootElement.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).Order(StringComparer.Ordinal).ToList();
+    static List<string> SpriteNames(UIAtlas atlas) => atlas.Sprites.Select(s => s.Name).Order(StringComparer.Ordinal).ToList();
 
     List<(string Key, string Text)> Table(string language)
     {
-        var table = content.Registry.Load<TextAsset>("language_" + language);
+        var table = content.Registry.Load<string>("language_" + language);
         Assert.True(table != null, $"language_{language} is missing");
-        using var json = JsonDocument.Parse(table.Bytes);
+        using var json = JsonDocument.Parse(table);
         return json.RootElement.EnumerateObject().Select(e => (e.Name, e.Value.GetString()!)).ToList();
     }
 }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Audio;
+using Engine.Logging;
+using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Events;
 using Engine.UI.Widgets;
@@ -74,6 +77,28 @@ public class ControlTests
         Assert.Equal(0.5f, slider.Value);
     }
 
+    [Fact]
+    public void A_thumb_handler_given_before_the_slider_is_set_up_is_kept()
+    {
+        using var scene = new UIScene();
+        var track = scene.Sprite(scene.Panel("P").Transform, "Track", "slider_track", 200, 30, collider: true);
+        var thumb = scene.Sprite(track.Transform, "Thumb", "slider_thumb", 40, 40, depth: 2, collider: true);
+        var drags = 0;
+        UIEventListener.Get(thumb.SceneObject).OnDrag = (_, _) => drags++;
+        var slider = track.SceneObject.AddComponent<UISlider>();
+        slider.Background = track;
+        slider.Thumb = thumb.Transform;
+        slider.Value = 0.5f;
+        scene.Step();
+        scene.Down(scene.Screen(0f, 0f));
+        scene.Move(scene.Screen(-60f, 0f));
+        scene.Up(scene.Screen(-60f, 0f));
+        scene.Step();
+        Assert.Equal(1, drags);
+        Assert.Equal(0.5f, slider.Value);
+        Assert.NotNull(UIEventListener.Get(thumb.SceneObject).OnPress);
+    }
+
     [Theory]
     [InlineData(5, 0.3f, 0.25f)]
     [InlineData(5, 0.4f, 0.5f)]
@@ -106,37 +131,45 @@ public class ControlTests
         Assert.Equal(0, changes);
     }
 
-    sealed class RecordingPlayer : IUISoundPlayer
-    {
-        public List<(string Clip, float Volume)> Played { get; } = [];
-
-        public void Play(string clipName, float volume, float pitch) => Played.Add((clipName, volume));
-    }
-
     [Fact]
     public void Click_sounds_play_on_their_trigger_under_the_global_ui_volume()
     {
         using var scene = new UIScene();
-        var player = new RecordingPlayer();
-        UISound.Player = player;
+        var clip = AudioClip.Create("1.01", new float[480], 1, 48_000);
+        scene.World.Resources.Register("1.01", clip);
+        var context = UIContext.For(scene.World);
         var button = scene.Sprite(scene.Panel("P").Transform, "B", "button_pink", 100, 50, collider: true);
         var sound = button.SceneObject.AddComponent<UIPlaySound>();
         sound.ClipName = "1.01";
         sound.Volume = 0.5f;
         scene.Tap(0f, 0f);
-        Assert.Equal([("1.01", 0.5f)], player.Played);
+        Assert.Equal((clip, 0.5f), context.LastSound);
 
+        context.LastSound = null;
         UISound.Volume = 0f;
         scene.Tap(0f, 0f);
-        UISound.Play("2.2");
-        Assert.Single(player.Played);
+        UISound.Play("1.01");
+        Assert.Null(context.LastSound);
 
         UISound.Volume = 1f;
         sound.Trigger = UITrigger.OnPress;
         sound.Enabled = false;
         scene.Tap(0f, 0f);
+        Assert.Null(context.LastSound);
         sound.Enabled = true;
         scene.Tap(0f, 0f);
-        Assert.Equal(2, player.Played.Count);
+        Assert.Equal((clip, 0.5f), context.LastSound);
+        Assert.NotNull(scene.World.Find("UI Sound")?.GetComponent<AudioSource>());
+    }
+
+    [Fact]
+    public void A_missing_sound_is_reported_once_and_plays_nothing()
+    {
+        using var scene = new UIScene();
+        using var log = Log.Capture();
+        UISound.Play("no such sound");
+        UISound.Play("no such sound");
+        Assert.Single(log.Entries, e => e.Message.Contains("\"no such sound\"", StringComparison.Ordinal));
+        Assert.Null(UIContext.For(scene.World).LastSound);
     }
 }

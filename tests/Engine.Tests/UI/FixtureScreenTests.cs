@@ -14,7 +14,7 @@ public class FixtureScreenTests
     {
         using var log = Log.Capture();
         using var scene = new UIScene();
-        var screen = FixtureScreen.Build(scene, language);
+        var screen = FixtureScreen.Build(scene.Build, language, scene.Step);
         var image = SoftwareRenderer.Render(scene.DrawItems(), scene.Camera, scene.World.ScreenWidth, scene.World.ScreenHeight, Color.Black);
         var folder = Environment.GetEnvironmentVariable("ENCORE_UI_PREVIEW_DIR");
         if (!string.IsNullOrEmpty(folder))

@@ -172,4 +172,43 @@ public class ScrollTests
         Assert.Equal(1000f, bounds.Height, 2);
         Assert.IsType<UISprite>(list.Panel.GetComponentsInChildren<UIWidget>()[0]);
     }
+
+    [Fact]
+    public void A_wrap_content_strip_brings_items_that_scroll_out_back_at_the_other_end()
+    {
+        using var scene = new UIScene();
+        var panel = scene.Panel("Strip");
+        panel.Clipping = UIClipping.SoftClip;
+        panel.BaseClipRegion = new Vector4(200f, 0f, 300f, 100f);
+        var view = panel.SceneObject.AddComponent<UIScrollView>();
+        view.Movement = UIScrollMovement.Horizontal;
+        view.RestrictWithinPanel = false;
+        var stripObject = scene.Child(panel.Transform, "Items");
+        for (var i = 0; i < 5; i++)
+            scene.Sprite(stripObject.Transform, $"Item {i}", "frame", 90, 90);
+        var strip = stripObject.AddComponent<UIWrapContent>();
+        strip.ItemSize = 100f;
+        var initialised = new List<(string Name, int RealIndex)>();
+        strip.OnInitializeItem = (item, _, realIndex) => initialised.Add((item.Name, realIndex));
+        scene.Step();
+        Assert.Equal([0f, 100f, 200f, 300f, 400f], stripObject.Transform.Children.Select(c => c.LocalPosition.X));
+        initialised.Clear();
+
+        // Scrolled 350 to the left, the view's centre is at 550: the first three items come round to the right.
+        view.MoveRelative(new Vector3(-350f, 0f, 0f));
+        scene.Step();
+
+        Assert.Equal([500f, 600f, 700f, 300f, 400f], stripObject.Transform.Children.Select(c => c.LocalPosition.X));
+        Assert.Equal([("Item 0", 5), ("Item 1", 6), ("Item 2", 7)], initialised);
+        // Outside the view (400 to 700) an item is hidden.
+        Assert.False(stripObject.Transform.Find("Item 3")!.SceneObject.ActiveSelf);
+        Assert.True(stripObject.Transform.Find("Item 1")!.SceneObject.ActiveSelf);
+
+        // With index limits the strip stops at its last index instead of wrapping on.
+        strip.MinIndex = 0;
+        strip.MaxIndex = 7;
+        view.MoveRelative(new Vector3(-300f, 0f, 0f));
+        scene.Step();
+        Assert.True(stripObject.Transform.Children.All(c => c.LocalPosition.X <= 700f));
+    }
 }

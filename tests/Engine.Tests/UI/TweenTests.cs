@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Rendering;
 using Engine.UI.Tweens;
 using Engine.UI.Widgets;
@@ -80,7 +81,7 @@ public class TweenTests
         tween.To = Color.White;
         tween.Duration = 1f;
         tween.Style = UITweenStyle.PingPong;
-        tween.Curve = t => t * t;
+        tween.Curve = AnimationCurve.Linear((0f, 0f), (0.5f, 0.25f), (1f, 1f));
         tween.Advance(0.5f);
         Assert.Equal(0.25f, sprite.Color.R, 3);
         tween.Advance(1f);
@@ -142,5 +143,34 @@ public class TweenTests
         play.Play(true);
         scene.Host.StepSeconds(0.5f);
         Assert.Equal(0f, target.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void A_play_animation_plays_its_clip_forward_on_click_and_backward_when_reversed()
+    {
+        using var scene = new UIScene();
+        var button = scene.Sprite(scene.Panel("P").Transform, "Button", "button_pink", 100, 50, collider: true);
+        var panel = scene.Child(scene.RootObject.Transform, "Slide");
+        var clip = new AnimationClip("open");
+        clip.SetTransformCurve("", "localPosition.x", AnimationCurve.Linear(0f, 0f, 0.5f, 300f));
+        var animation = panel.AddComponent<Engine.Animation.Animation>();
+        animation.PlayAutomatically = false;
+        animation.AddClip(clip);
+        var play = button.SceneObject.AddComponent<UIPlayAnimation>();
+        play.Target = animation;
+        play.ClipName = "open";
+
+        scene.Tap(0f, 0f);
+        scene.Host.StepSeconds(1f);
+        Assert.Equal(300f, panel.Transform.LocalPosition.X, 1);
+
+        Assert.True(play.Play(false));
+        scene.Host.StepSeconds(0.25f);
+        Assert.InRange(panel.Transform.LocalPosition.X, 60f, 240f);
+        scene.Host.StepSeconds(1f);
+        Assert.Equal(0f, panel.Transform.LocalPosition.X, 1);
+
+        play.ClipName = "missing";
+        Assert.False(play.Play(true));
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Physics;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -20,8 +19,7 @@ public sealed class UIScene : IDisposable
         Host = new HeadlessHost(1, 1f / 60f, width, height);
         RootObject = new SceneObject("UI Root", World);
         Root = RootObject.AddComponent<UIRoot>();
-        var cameraObject = Child(RootObject.Transform, "Camera");
-        Camera = cameraObject.AddComponent<UICamera>();
+        Camera = Child(RootObject.Transform, "Camera").AddComponent<UICamera>();
     }
 
     public HeadlessHost Host { get; }
@@ -34,54 +32,22 @@ public sealed class UIScene : IDisposable
 
     public UICamera Camera { get; }
 
-    public SceneObject Child(Transform parent, string name, Vector3 localPosition = default)
-    {
-        var obj = new SceneObject(name, World) { Layer = parent.SceneObject.Layer };
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = localPosition;
-        return obj;
-    }
+    /// <summary>Builds UI objects under the root.</summary>
+    public UIBuilder Build => new(World, RootObject.Transform);
 
-    public UIPanel Panel(string name, int depth = 0, Transform? parent = null, Vector3 localPosition = default)
-    {
-        var panel = Child(parent ?? RootObject.Transform, name, localPosition).AddComponent<UIPanel>();
-        panel.Depth = depth;
-        return panel;
-    }
+    public SceneObject Child(Transform parent, string name, Vector3 localPosition = default) => Build.Child(parent, name, localPosition);
 
-    public UISprite Sprite(Transform parent, string name, string spriteName, int width, int height, int depth = 0, Vector3 localPosition = default, bool collider = false)
-    {
-        var obj = Child(parent, name, localPosition);
-        var sprite = obj.AddComponent<UISprite>();
-        sprite.Atlas = FixtureFiles.Atlas;
-        sprite.SpriteName = spriteName;
-        sprite.SetSize(width, height);
-        sprite.Depth = depth;
-        if (collider)
-        {
-            obj.AddComponent<BoxCollider>();
-            sprite.AutoResizeBoxCollider = true;
-        }
-        return sprite;
-    }
+    public UIPanel Panel(string name, int depth = 0, Transform? parent = null, Vector3 localPosition = default) =>
+        Build.Panel(name, depth, parent, localPosition);
 
-    public UITexture Quad(Transform parent, string name, Texture texture, int width, int height, int depth = 0, Vector3 localPosition = default)
-    {
-        var tex = Child(parent, name, localPosition).AddComponent<UITexture>();
-        tex.Texture = texture;
-        tex.SetSize(width, height);
-        tex.Depth = depth;
-        return tex;
-    }
+    public UISprite Sprite(Transform parent, string name, string spriteName, int width, int height, int depth = 0, Vector3 localPosition = default, bool collider = false) =>
+        Build.Sprite(parent, name, spriteName, width, height, depth, localPosition, collider);
 
-    public UILabel Label(Transform parent, string name, string text, int fontSize = 24, Vector3 localPosition = default)
-    {
-        var label = Child(parent, name, localPosition).AddComponent<UILabel>();
-        label.Font = FixtureFiles.Font;
-        label.FontSize = fontSize;
-        label.Text = text;
-        return label;
-    }
+    public UITexture Quad(Transform parent, string name, Texture texture, int width, int height, int depth = 0, Vector3 localPosition = default) =>
+        Build.Quad(parent, name, texture, width, height, depth, localPosition);
+
+    public UILabel Label(Transform parent, string name, string text, int fontSize = 24, Vector3 localPosition = default) =>
+        Build.Label(parent, name, text, fontSize, localPosition);
 
     /// <summary>The screen pixel of a UI point (root space).</summary>
     public Vector2 Screen(float x, float y) => new(x * Root.PixelsPerUnit + World.ScreenWidth / 2f, y * Root.PixelsPerUnit + World.ScreenHeight / 2f);

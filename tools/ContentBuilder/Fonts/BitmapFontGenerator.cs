@@ -8,6 +8,7 @@ namespace ContentBuilder.Fonts;
 /// <summary>
 /// Bitmap fonts for every character of the localisation tables plus printable ASCII: white glyphs with alpha, so
 /// labels tint them. Latin and Cyrillic come from the Noto Sans subset, the rest from the Noto Sans CJK subset.
+/// Each face is drawn at a few sizes, one font per size ("Fonts/encore_bold_24"), so labels scale the nearest one and stay sharp.
 /// </summary>
 public sealed class BitmapFontGenerator : IContentGenerator
 {
@@ -16,7 +17,9 @@ public sealed class BitmapFontGenerator : IContentGenerator
     const int PageSize = 2048;
     const int Padding = 3;
 
-    public static readonly IReadOnlyList<(string Name, int Size)> Fonts = [("Fonts/encore_bold", 48)];
+    public static readonly IReadOnlyList<(string Face, int[] Sizes)> Fonts = [("Fonts/encore_bold", [24, 48])];
+
+    public static string FileName(string face, int size) => $"{face}_{size}";
 
     public string Name => "fonts";
 
@@ -25,8 +28,11 @@ public sealed class BitmapFontGenerator : IContentGenerator
         var characters = Charset(output.SourceContent);
         using var latin = LoadTypeface(output.SourceContent, LatinFile);
         using var cjk = LoadTypeface(output.SourceContent, CjkFile);
-        foreach (var (name, size) in Fonts)
-            Build(output, name, size, characters, latin, cjk);
+        foreach (var (face, sizes) in Fonts)
+        {
+            foreach (var size in sizes)
+                Build(output, FileName(face, size), size, characters, latin, cjk);
+        }
     }
 
     public static SortedSet<int> Charset(string sourceContent)

@@ -1,32 +1,28 @@
 using System.Text.Json;
 using ContentBuilder.Art;
 using ContentBuilder.Fonts;
-using ContentBuilder.Text;
 using ContentBuilder.UiKit;
 using SkiaSharp;
 
 namespace ContentBuilder.Sheets;
 
 /// <summary>
-/// Preview sheets for docs/screenshots, drawn from a generated content folder: the UI kit as packed, and one label
-/// per language set with the bitmap font on sliced panels, so both formats are shown as a reader would use them.
+/// Preview sheets for docs/screenshots, drawn from a generated content folder: the UI kit as packed, with its names
+/// set in the bitmap font, and the cover's art where the cover page places it.
 /// </summary>
 public static class SheetRenderer
 {
-    static readonly string[] Languages = ["en", "zh_hans", "ja", "ko", "zh_hant", "ru"];
-
     public static void Write(string contentRoot, string outputFolder)
     {
         Directory.CreateDirectory(outputFolder);
         var resources = Path.Combine(contentRoot, "resources");
         var atlas = JsonSerializer.Deserialize<AtlasFile>(File.ReadAllText(Path.Combine(resources, "uiatlas_common.atlas.json")), BitmapFontFile.Json)!;
         using var page = SKBitmap.Decode(Path.Combine(resources, atlas.Texture + ".png"));
-        var font = JsonSerializer.Deserialize<BitmapFontFile>(File.ReadAllText(Path.Combine(resources, "Fonts", "encore_bold.font.json")), BitmapFontFile.Json)!;
+        var font = JsonSerializer.Deserialize<BitmapFontFile>(File.ReadAllText(Path.Combine(resources, BitmapFontGenerator.FileName("Fonts/encore_bold", 48) + ".font.json")), BitmapFontFile.Json)!;
         var fontPages = font.Pages.Select(p => SKBitmap.Decode(Path.Combine(resources, "Fonts", p))).ToList();
         try
         {
             Save(UiKitSheet(atlas, page, font, fontPages), Path.Combine(outputFolder, "ui-kit.png"));
-            Save(LabelSheet(resources, atlas, page, font, fontPages), Path.Combine(outputFolder, "labels-six-languages.png"));
             Save(CoverMock(resources, atlas, page), Path.Combine(outputFolder, "cover-page-art.png"));
         }
         finally
@@ -69,29 +65,6 @@ public static class SheetRenderer
             Sliced(canvas, page, sprites.First(s => s.Name == name), SKRect.Create(x, bottom + y, w, h));
             if (name == "progress_bg")
                 Sliced(canvas, page, sprites.First(s => s.Name == "progress_fill"), SKRect.Create(x, bottom + y, w * 0.66f, h));
-        }
-        return sheet;
-    }
-
-    static SKBitmap LabelSheet(string resources, AtlasFile atlas, SKBitmap page, BitmapFontFile font, List<SKBitmap> fontPages)
-    {
-        const int width = 1366, height = 768;
-        var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(sheet);
-        Background(canvas, width, height);
-        var panel = atlas.Sprites.First(s => s.Name == "panel_cream");
-        var ribbon = atlas.Sprites.First(s => s.Name == "ribbon_title");
-        for (var i = 0; i < Languages.Length; i++)
-        {
-            var table = LocalisationTable.Read(Path.Combine(resources, $"language_{Languages[i]}.json")).ToDictionary(e => e.Key, e => e.Text);
-            var x = 40 + i % 2 * 650f;
-            var y = 30 + i / 2 * 245f;
-            Sliced(canvas, page, panel, SKRect.Create(x, y, 630, 225));
-            Sliced(canvas, page, ribbon, SKRect.Create(x + 115, y + 14, 400, 84));
-            DrawText(canvas, font, fontPages, table["txt_app_display_name"], x + 315, y + 21, 0.8f, SKColors.White, centre: true);
-            DrawText(canvas, font, fontPages, table["band_RisingStar"], x + 315, y + 104, 0.75f, Palette.Pink.Deep, centre: true);
-            DrawText(canvas, font, fontPages, table["txt_tutorial_face"], x + 315, y + 158, 0.5f, Palette.Ink, centre: true);
-            DrawText(canvas, font, fontPages, $"language_{Languages[i]}", x + 596, y + 184, 0.32f, Palette.Lilac.Deep, right: true);
         }
         return sheet;
     }

@@ -1,21 +1,31 @@
+using Engine.Audio;
 using Engine.Scene;
 using Engine.UI.Events;
 
 namespace Engine.UI.Controls;
 
-/// <summary>Plays a clip when its object is clicked (or pressed, released...), under <see cref="UISound.Volume"/>. Disable it to mute it.</summary>
+/// <summary>
+/// Plays a clip when its object is clicked (or pressed, released, hovered...), under <see cref="UISound.Volume"/>.
+/// The clip is <see cref="Clip"/>, else the sound resource named <see cref="ClipName"/>. Disable it to mute it.
+/// </summary>
 public sealed class UIPlaySound : Component, IUIClickHandler, IUIPressHandler, IUIHoverHandler
 {
-    /// <summary>The resource name of the clip.</summary>
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>The resource name of the clip, used when <see cref="Clip"/> is not set.</summary>
     public string? ClipName { get; set; }
 
     public UITrigger Trigger { get; set; } = UITrigger.OnClick;
 
     public float Volume { get; set; } = 1f;
 
-    public float Pitch { get; set; } = 1f;
-
-    public void Play() => UISound.Play(ClipName, Volume, Pitch);
+    public void Play()
+    {
+        if (Clip != null)
+            UISound.Play(Clip, Volume);
+        else
+            UISound.Play(ClipName, Volume);
+    }
 
     public void OnClick() => PlayOn(UITrigger.OnClick);
 
@@ -29,7 +39,7 @@ public sealed class UIPlaySound : Component, IUIClickHandler, IUIPressHandler, I
     {
         // A sound on disable plays as the object goes, which is when it is asked for.
         if (Trigger == UITrigger.OnDisable)
-            UISound.Play(ClipName, Volume, Pitch);
+            Play();
     }
 
     void PlayOn(UITrigger trigger)

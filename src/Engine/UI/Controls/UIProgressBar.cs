@@ -63,6 +63,7 @@ public class UIProgressBar : Component
         set
         {
             thumb = value;
+            OnThumbChanged();
             ForceUpdate();
         }
     }
@@ -123,6 +124,11 @@ public class UIProgressBar : Component
     }
 
     protected void RaiseDragFinished() => OnDragFinished?.Invoke();
+
+    /// <summary>A new thumb was set.</summary>
+    protected virtual void OnThumbChanged()
+    {
+    }
 
     protected internal override void Start() => ForceUpdate();
 

@@ -23,15 +23,22 @@ public sealed class UISlider : UIProgressBar, IUIPressHandler, IUIDragHandler
 
     public void OnDrag(Vector2 delta) => Value = ValueAtScreenPoint(UICamera.LastTouchPosition);
 
-    protected internal override void Start()
+    protected internal override void OnCreated() => ListenToThumb();
+
+    protected override void OnThumbChanged()
     {
-        base.Start();
-        if (Thumb is { } thumb && thumb.SceneObject.GetComponent<BoxCollider>() != null)
-        {
-            var listener = UIEventListener.Get(thumb.SceneObject);
-            listener.OnPress = OnThumbPress;
-            listener.OnDrag = OnThumbDrag;
-        }
+        if (SceneObject != null)
+            ListenToThumb();
+    }
+
+    // Only empty slots are filled, so a handler the game gives the thumb (before or after) stays in charge.
+    void ListenToThumb()
+    {
+        if (Thumb is not { } thumb || thumb.SceneObject.GetComponent<BoxCollider>() == null)
+            return;
+        var listener = UIEventListener.Get(thumb.SceneObject);
+        listener.OnPress ??= OnThumbPress;
+        listener.OnDrag ??= OnThumbDrag;
     }
 
     void OnThumbPress(SceneObject thumb, bool isPressed)

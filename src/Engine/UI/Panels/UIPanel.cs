@@ -153,12 +153,17 @@ public sealed class UIPanel : Renderer
         return true;
     }
 
-    public override void CollectDrawItems(List<DrawItem> items)
+    public override void CollectDrawItems(List<DrawItem> items) => Collect(items, UICamera.FindCameraForLayer(SceneObject.Layer)?.Camera);
+
+    /// <summary>The draw items for one camera, the scissor placed by that camera.</summary>
+    public override void CollectDrawItems(List<DrawItem> items, Camera camera) => Collect(items, camera);
+
+    void Collect(List<DrawItem> items, Camera? camera)
     {
         Refresh();
         if (drawCalls.Count == 0)
             return;
-        var scissor = IsClipped ? ScissorRect() : null;
+        var scissor = IsClipped && camera != null ? ScissorRect(camera) : null;
         if (scissor is { Width: <= 0f } or { Height: <= 0f })
             return;
         var world = Transform.LocalToWorldMatrix;
@@ -178,12 +183,9 @@ public sealed class UIPanel : Renderer
         version++;
     }
 
-    /// <summary>The clip region on screen, in pixels, by the UI camera that draws this panel's layer.</summary>
-    Rect? ScissorRect()
+    /// <summary>The clip region on screen, in pixels, as the camera sees it.</summary>
+    Rect? ScissorRect(Camera camera)
     {
-        var camera = UICamera.FindCameraForLayer(SceneObject.Layer);
-        if (camera == null)
-            return null;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var corner in ClipWorldCorners)
@@ -192,8 +194,10 @@ public sealed class UIPanel : Renderer
             min = Vector2.Min(min, new Vector2(s.X, s.Y));
             max = Vector2.Max(max, new Vector2(s.X, s.Y));
         }
-        min = Vector2.Max(min, Vector2.Zero);
-        max = Vector2.Min(max, new Vector2(World.ScreenWidth, World.ScreenHeight));
+        // Within what the camera draws into: the window, or a render target for a screenshot.
+        var area = camera.PixelRect;
+        min = Vector2.Max(min, area.Min);
+        max = Vector2.Min(max, area.Max);
         // Whole pixels that cover the region; a hair of rounding error must not add a pixel.
         const float Slack = 0.01f;
         return Rect.MinMax(MathF.Floor(min.X + Slack), MathF.Floor(min.Y + Slack), MathF.Ceiling(max.X - Slack), MathF.Ceiling(max.Y - Slack));
@@ -212,17 +216,21 @@ public sealed class UIPanel : Renderer
     {
         if (!obj.ActiveInHierarchy)
             return;
-        foreach (var c in obj.Components)
+        // Index loops: this runs every frame and must not allocate enumerators.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UIWidget w && w.IsActiveAndEnabled)
+            if (components[i] is UIWidget w && w.IsActiveAndEnabled)
                 gathered.Add((w, order++));
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i].SceneObject;
             // A panel further down draws its own widgets.
-            if (child.SceneObject.GetComponent<UIPanel>() is { IsDestroyed: false, Enabled: true })
+            if (child.GetComponent<UIPanel>() is { IsDestroyed: false, Enabled: true })
                 continue;
-            GatherFrom(child.SceneObject, ref order);
+            GatherFrom(child, ref order);
         }
     }
 

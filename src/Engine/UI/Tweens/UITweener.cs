@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Scene;
 
 namespace Engine.UI.Tweens;
@@ -21,7 +22,7 @@ public abstract class UITweener : Component
     public UITweenStyle Style { get; set; } = UITweenStyle.Once;
 
     /// <summary>Maps progress (0 to 1, after <see cref="Method"/>) to the amount of the way from start to end; may overshoot.</summary>
-    public Func<float, float>? Curve { get; set; }
+    public AnimationCurve? Curve { get; set; }
 
     /// <summary>Runs on real time, so it plays while the game is paused.</summary>
     public bool IgnoreTimeScale { get; set; } = true;
@@ -74,8 +75,8 @@ public abstract class UITweener : Component
     {
         var t = Math.Clamp(at, 0f, 1f);
         var eased = UITweenEasing.Apply(Method, t);
-        if (Curve != null)
-            eased = Curve(eased);
+        if (Curve is { Length: > 0 } curve)
+            eased = curve.Evaluate(eased);
         OnUpdate(eased, isFinished);
     }
 

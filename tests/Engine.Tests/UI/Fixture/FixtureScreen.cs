@@ -30,7 +30,8 @@ public sealed class FixtureScreen
 
     public required UIDialog Dialog { get; init; }
 
-    public static FixtureScreen Build(UIScene scene, string language)
+    /// <summary>Builds the screen under the builder's root; <paramref name="step"/> runs frames.</summary>
+    public static FixtureScreen Build(UIBuilder scene, string language, Action<int> step)
     {
         FixtureFiles.LoadLanguages();
         Localization.Language = language;
@@ -44,8 +45,6 @@ public sealed class FixtureScreen
             ButtonColor = Color.White,
             OtherButtonColor = Color.White,
         };
-        var root = scene.RootObject.Transform;
-
         var background = scene.Panel("Background", depth: 0);
         scene.Quad(background.Transform, "Sky", Gradient(), 1366, 768, depth: -10);
 
@@ -125,7 +124,7 @@ public sealed class FixtureScreen
         buttonLabel.SceneObject.AddComponent<UILocalize>().Key = "fixture_ok";
 
         var dialog = UIDialog.Show(Localization.Get("fixture_title"), Localization.Get("fixture_text"), Localization.Get("fixture_ok"), Localization.Get("fixture_later"));
-        scene.Step(2);
+        step(2);
         return new FixtureScreen { GridPanel = gridPanel, Grid = grid, Slider = slider, Button = button, Greetings = greetings, Dialog = dialog };
     }
 
