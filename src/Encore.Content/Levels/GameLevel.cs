@@ -144,8 +144,6 @@ static class GameLevel
 
         var screen = UiBuild.Child(uiRoot, "Screen");
         screen.Layer = (int)GameLayer.Screen;
-        var soundPlayer = screen.AddComponent<GameUISoundPlayer>();
-        UISound.Player = soundPlayer;
         var panel = GesturePanel(screen);
         MoreAppsButton(screen);
         ScreenMask(screen);
