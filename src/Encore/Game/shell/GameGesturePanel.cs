@@ -77,9 +77,12 @@ public sealed class GameGesturePanel : Component
             if (pIcon.SceneObject.IsDestroyed)
                 yield break;
             elapsed += World.Time.DeltaTime;
-            pIcon.LocalPosition += (pTarget - pIcon.LocalPosition) * MathF.Min(1f, elapsed / MoveDuration);
             if (elapsed >= MoveDuration)
+            {
+                pIcon.LocalPosition = pTarget;
                 yield break;
+            }
+            pIcon.LocalPosition += (pTarget - pIcon.LocalPosition) * (elapsed / MoveDuration);
         }
     }
 }

@@ -27,6 +27,17 @@ public partial class ZorviGlobalDefs
         pTransform.LocalScale = new Vector3(viewHeight * width / height, viewHeight, 1f);
     }
 
+    /// <summary>The object whose collider the camera's ray through the screen point hits first on the layers of the mask.</summary>
+    public static SceneObject? PickObject(Camera pCamera, float pScreenX, float pScreenY, int pLayerMask) =>
+        Engine.Physics.Physics.Raycast(pCamera.ScreenPointToRay(new Vector3(pScreenX, pScreenY, 0f)), out var hit, float.PositiveInfinity, pLayerMask)
+            ? hit.SceneObject
+            : null;
+
+    public static SceneObject? PickObjectFromViewport(Camera pCamera, float pViewportX, float pViewportY, int pLayerMask) =>
+        Engine.Physics.Physics.Raycast(pCamera.ViewportPointToRay(new Vector3(pViewportX, pViewportY, 0f)), out var hit, float.PositiveInfinity, pLayerMask)
+            ? hit.SceneObject
+            : null;
+
     static Vector3 PointAtDepth(Ray pRay, float z) =>
         MathF.Abs(pRay.Direction.Z) < 1e-12f ? pRay.Origin : pRay.Origin + pRay.Direction * ((z - pRay.Origin.Z) / pRay.Direction.Z);
 }
