@@ -39,7 +39,6 @@ static class GameLevel
 
     public static void Build(World pWorld)
     {
-        ShellUiKit.LoadLanguageTables();
         ShellUiKit.ConfigureStyle(pWorld);
         new SceneObject("Dress Controller", pWorld).AddComponent<ZorviDressController>();
         var sceneRoot = SceneRoot(pWorld, out var holder, out var suitEffect);

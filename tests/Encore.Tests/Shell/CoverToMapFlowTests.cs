@@ -40,6 +40,9 @@ public sealed class CoverToMapFlowTests : IDisposable
         Assert.True(music.IsPlaying && music.Loop);
         Assert.Equal([GameSceneId.Main], game.Controller.PassedSceneIds);
         Assert.False(game.Controller.SceneCharacterRootTrans!.SceneObject.ActiveSelf);
+        Assert.All(game.Find("UI Root (Cover Page)").GetComponentsInChildren<UISprite>(), s => Assert.NotNull(s.Sprite));
+        Assert.All(game.Find("UI Root (Cover Page)").GetComponentsInChildren<UILabel>(), l => Assert.NotNull(l.Font));
+        Assert.NotNull(game.Find("BackGround").GetComponent<UITexture>()!.Texture);
     }
 
     [Fact]

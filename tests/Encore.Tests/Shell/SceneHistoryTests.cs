@@ -88,8 +88,10 @@ public sealed class SceneHistoryTests : IDisposable
         game.Scene!.EnterGameScene(GameSceneId.Spa);
         game.StepUntil(() => game.Controller.CurrentSceneManager is TestGameScene, 300);
         game.Controller.CopyDressStartPrepared = false;
-        game.Step(240);
+        using var log = Log.Capture();
+        game.StepSeconds(SwitchWait.SlowSeconds + 1f);
         Assert.False(game.Controller.SceneSwitchTransitionFinished);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("still waiting for the new scene's figures", StringComparison.Ordinal));
         Assert.NotNull(game.World.Roots.FirstOrDefault(r => r.Name == GameMainController.TransitionResourceName));
         game.Controller.CopyDressStartPrepared = true;
         Assert.True(game.StepUntil(() => game.Controller.SceneSwitchTransitionFinished));

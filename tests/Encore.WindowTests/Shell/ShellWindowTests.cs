@@ -51,6 +51,11 @@ public sealed class ShellWindowTests(WindowFixture window)
             StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMainSceneManager });
             var back = Shot("4-back-at-cover", 30);
             Assert.True(IsPink(back.GetPixel(20, 384)), "The cover page is back.");
+
+            Tap(Find("Button For Parents"));
+            var gate = Shot("5-grown-up-check", 10);
+            Assert.True(gate.GetPixel(683, 384).R > 0.8f, "The check's panel is in the middle of the screen.");
+            window.World.FindFirst<GameParentalGate>()!.Close(false);
             window.ClearScene();
         });
     }

@@ -35,11 +35,10 @@ public sealed class GameScreenshotCapture : Component
         yield return Wait.NextFrame;
         var controller = GameMainController.SharedController;
         var camera = Camera.Main;
-        Texture2D? picture = null;
         if (controller != null && camera != null)
         {
             var ratio = GamePluginManager.ShareManager.ScreenshotScaleRatio;
-            picture = Screenshot.Capture(camera, (int)(World.ScreenWidth * ratio), (int)(World.ScreenHeight * ratio));
+            var picture = Screenshot.Capture(camera, (int)(World.ScreenWidth * ratio), (int)(World.ScreenHeight * ratio));
             var path = controller.ScreenshotScenePath;
             if (!controller.lastScreenshotPath.Contains(path))
                 controller.lastScreenshotPath.Add(path);
@@ -51,7 +50,6 @@ public sealed class GameScreenshotCapture : Component
             Log.Warning("GameScreenshotCapture->AutoShotCapture: no controller or main camera; no photo taken.");
         }
         yield return Wait.NextFrame;
-        picture = null;
         onScreenshotProcessFinished?.Invoke();
         World.Destroy(SceneObject);
     }
