@@ -1,9 +1,10 @@
+using Encore.Content.Rig;
 using Encore.Content.Shell;
 using Engine;
 
 namespace Encore.Content.Levels;
 
-/// <summary>The game's content: the content folder's files, the shell's resource objects and levels 0 and 1.</summary>
+/// <summary>The game's content: the content folder's files, the character, the shell's resource objects and levels 0 and 1.</summary>
 public static class GameLevels
 {
     public const int SplashIndex = 0;
@@ -13,6 +14,7 @@ public static class GameLevels
     public static void Register(World pWorld, string? pContentRoot = null)
     {
         ContentFolderCatalog.Register(pWorld.Resources, pContentRoot);
+        RigContent.Register(pWorld.Resources, pContentRoot);
         ShellContent.Register(pWorld.Resources);
         pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);

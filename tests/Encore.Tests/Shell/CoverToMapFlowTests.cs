@@ -40,6 +40,11 @@ public sealed class CoverToMapFlowTests : IDisposable
         Assert.True(music.IsPlaying && music.Loop);
         Assert.Equal([GameSceneId.Main], game.Controller.PassedSceneIds);
         Assert.False(game.Controller.SceneCharacterRootTrans!.SceneObject.ActiveSelf);
+        var heroine = game.Controller.SceneCharacterTrans!;
+        Assert.Equal(GameMainController.PlayerTag, heroine.SceneObject.Tag);
+        Assert.Equal(GameMainController.MainBoneName, game.Controller.SceneCharacterMainBoneTrans!.SceneObject.Name);
+        Assert.True(game.Controller.SceneCharacterMainBoneTrans.IsChildOf(heroine));
+        Assert.NotEmpty(heroine.SceneObject.GetComponentsInChildren<Engine.Rendering.SkinnedMeshRenderer>(true));
         Assert.All(game.Find("UI Root (Cover Page)").GetComponentsInChildren<UISprite>(), s => Assert.NotNull(s.Sprite));
         Assert.All(game.Find("UI Root (Cover Page)").GetComponentsInChildren<UILabel>(), l => Assert.NotNull(l.Font));
         Assert.NotNull(game.Find("BackGround").GetComponent<UITexture>()!.Texture);
