@@ -13,7 +13,8 @@ public class AnalyticsStandInTests
         ZorviAdRewardController.SharedController.ActivitiesNumberCount(name, new Dictionary<string, string> { ["Level"] = "2" });
         ZorviAdRewardController.SharedController.ActivitiesNumberCount(name, null);
 
-        var lines = File.ReadAllLines(Path.Combine(Folders.PersistentData, ZorviAdRewardController.AnalyticsFileName))
+        using var stream = new FileStream(Path.Combine(Folders.PersistentData, ZorviAdRewardController.AnalyticsFileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var lines = new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.GetProperty("event").GetString() == name)
             .ToList();

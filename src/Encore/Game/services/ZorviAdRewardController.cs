@@ -78,8 +78,12 @@ public sealed class ZorviAdRewardController
         {
             var path = FilePath.Length > 0 ? FilePath : Path.Combine(Folders.PersistentData, AnalyticsFileName);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Readers (a log viewer, a test) may have the file open; sharing keeps an event from being dropped.
             lock (FileGate)
-                File.AppendAllText(path, line + "\n");
+            {
+                using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
