@@ -12,5 +12,7 @@ public static class Generators
         new UiKit.UiKitGenerator(),
         new Textures.ShellTexturesGenerator(),
         new Sound.SoundGenerator(),
+        new Rig.RigGenerator(),
+        new Rig.ClipGenerator(),
     ];
 }

@@ -31,4 +31,15 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
 
     public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
+
+    /// <summary>The axis-aligned box around this box placed by <paramref name="matrix"/>.</summary>
+    public Bounds Transform(Matrix4x4 matrix)
+    {
+        var center = Vector3.Transform(Center, matrix);
+        var e = Extents;
+        var x = MathF.Abs(matrix.M11 * e.X) + MathF.Abs(matrix.M21 * e.Y) + MathF.Abs(matrix.M31 * e.Z);
+        var y = MathF.Abs(matrix.M12 * e.X) + MathF.Abs(matrix.M22 * e.Y) + MathF.Abs(matrix.M32 * e.Z);
+        var z = MathF.Abs(matrix.M13 * e.X) + MathF.Abs(matrix.M23 * e.Y) + MathF.Abs(matrix.M33 * e.Z);
+        return new Bounds(center, new Vector3(x, y, z));
+    }
 }

@@ -9,6 +9,9 @@ namespace Engine.Rendering;
 public sealed class Mesh
 {
     Vector3[] vertices = [];
+    Vector3[]? normals;
+    Vector2[]? uv;
+    Color[]? colors;
     List<int[]> subMeshes = [[]];
 
     public string Name { get; set; } = "mesh";
@@ -18,21 +21,55 @@ public sealed class Mesh
         get => vertices;
         set
         {
+            if (value.Length != vertices.Length)
+                TopologyVersion++;
             vertices = value;
             Touch();
         }
     }
 
-    public Vector3[]? Normals { get; set; }
+    public Vector3[]? Normals
+    {
+        get => normals;
+        set
+        {
+            normals = value;
+            Touch();
+        }
+    }
 
-    public Vector2[]? UV { get; set; }
+    public Vector2[]? UV
+    {
+        get => uv;
+        set
+        {
+            uv = value;
+            Touch();
+        }
+    }
 
-    public Color[]? Colors { get; set; }
+    public Color[]? Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            Touch();
+        }
+    }
 
     public BoneWeight[]? BoneWeights { get; set; }
 
     /// <summary>Bind poses: world to bone space at bind time, one per bone.</summary>
     public Matrix4x4[]? BindPoses { get; set; }
+
+    /// <summary>The bones' names, one per bind pose, for binding to a skeleton by name.</summary>
+    public string[]? BoneNames { get; set; }
+
+    /// <summary>Morph channels: per-vertex offsets blended in by percent (see <see cref="MeshMorph"/>).</summary>
+    public List<MorphTarget> MorphTargets { get; private set; } = [];
+
+    public int MorphChannelCount => MorphTargets.Count;
 
     /// <summary>The triangles of sub-mesh 0.</summary>
     public int[] Triangles
@@ -41,6 +78,7 @@ public sealed class Mesh
         set
         {
             subMeshes[0] = value;
+            TopologyVersion++;
             Touch();
         }
     }
@@ -52,6 +90,15 @@ public sealed class Mesh
     /// <summary>Bumped whenever geometry changes.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped when the triangles or the vertex count change (not when vertices only move).</summary>
+    public int TopologyVersion { get; private set; }
+
+    /// <summary>Vertices the GPU copy changes every frame (skinned, morphed or particle meshes).</summary>
+    public bool IsDynamic { get; set; }
+
+    /// <summary>What the backend keeps for this mesh (its GPU buffers).</summary>
+    internal object? BackendData { get; set; }
+
     public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
 
     public void SetTriangles(int[] triangles, int subMesh)
@@ -59,6 +106,7 @@ public sealed class Mesh
         while (subMeshes.Count <= subMesh)
             subMeshes.Add([]);
         subMeshes[subMesh] = triangles;
+        TopologyVersion++;
         Touch();
     }
 
@@ -66,7 +114,7 @@ public sealed class Mesh
 
     public void RecalculateNormals()
     {
-        var normals = new Vector3[vertices.Length];
+        var result = new Vector3[vertices.Length];
         foreach (var tris in subMeshes)
         {
             for (var i = 0; i + 2 < tris.Length; i += 3)
@@ -75,14 +123,27 @@ public sealed class Mesh
                 var b = vertices[tris[i + 1]];
                 var c = vertices[tris[i + 2]];
                 var n = Vector3.Cross(b - a, c - a);
-                normals[tris[i]] += n;
-                normals[tris[i + 1]] += n;
-                normals[tris[i + 2]] += n;
+                result[tris[i]] += n;
+                result[tris[i + 1]] += n;
+                result[tris[i + 2]] += n;
             }
         }
-        for (var i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitZ;
-        Normals = normals;
+        for (var i = 0; i < result.Length; i++)
+            result[i] = result[i].LengthSquared() > 0 ? Vector3.Normalize(result[i]) : Vector3.UnitZ;
+        Normals = result;
+    }
+
+    /// <summary>Empties the geometry (keeps the name).</summary>
+    public void Clear()
+    {
+        vertices = [];
+        normals = null;
+        uv = null;
+        colors = null;
+        BoneWeights = null;
+        subMeshes = [[]];
+        Bounds = default;
+        TopologyVersion++;
         Touch();
     }
 
@@ -95,11 +156,13 @@ public sealed class Mesh
         {
             Name = Name,
             vertices = (Vector3[])vertices.Clone(),
-            Normals = (Vector3[]?)Normals?.Clone(),
-            UV = (Vector2[]?)UV?.Clone(),
-            Colors = (Color[]?)Colors?.Clone(),
+            normals = (Vector3[]?)Normals?.Clone(),
+            uv = (Vector2[]?)UV?.Clone(),
+            colors = (Color[]?)Colors?.Clone(),
             BoneWeights = (BoneWeight[]?)BoneWeights?.Clone(),
             BindPoses = (Matrix4x4[]?)BindPoses?.Clone(),
+            BoneNames = (string[]?)BoneNames?.Clone(),
+            MorphTargets = [.. MorphTargets],
             Bounds = Bounds,
         };
         copy.subMeshes = subMeshes.Select(t => (int[])t.Clone()).ToList();

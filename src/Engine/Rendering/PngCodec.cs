@@ -6,12 +6,38 @@ namespace Engine.Rendering;
 /// <summary>PNG to and from textures. Textures keep row 0 at the bottom; PNG files keep it at the top.</summary>
 public static class PngCodec
 {
+    /// <summary>Decodes an image (PNG, or any format the decoder knows); throws <see cref="InvalidDataException"/> on bad data.</summary>
     public static Texture2D Decode(byte[] png, string name = "texture")
     {
-        var image = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        var texture = new Texture2D(image.Width, image.Height) { Name = name };
-        texture.LoadRawPixels(FlipRows(image.Data, image.Width, image.Height), image.Width, image.Height);
+        if (!TryDecodeRaw(png, out var rgba, out var width, out var height))
+            throw new InvalidDataException($"{name}: not a readable image.");
+        var texture = new Texture2D(width, height) { Name = name };
+        texture.LoadRawPixels(rgba, width, height);
         return texture;
+    }
+
+    /// <summary>RGBA rows from the bottom up, or false for data that is not an image.</summary>
+    public static bool TryDecodeRaw(byte[] data, out byte[] rgba, out int width, out int height)
+    {
+        rgba = [];
+        width = height = 0;
+        if (data.Length == 0)
+            return false;
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
+        {
+            return false;
+        }
+        if (image == null || image.Width <= 0 || image.Height <= 0)
+            return false;
+        width = image.Width;
+        height = image.Height;
+        rgba = FlipRows(image.Data, width, height);
+        return true;
     }
 
     public static Texture2D Load(string path) => Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
@@ -20,11 +46,26 @@ public static class PngCodec
     {
         var rows = FlipRows(texture.RawPixels, texture.Width, texture.Height);
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(rows, texture.Width, texture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        if (texture.Format == TextureFormat.RGB24)
+            new ImageWriter().WritePng(DropAlpha(rows), texture.Width, texture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlue, stream);
+        else
+            new ImageWriter().WritePng(rows, texture.Width, texture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();
     }
 
     public static void Save(Texture2D texture, string path) => File.WriteAllBytes(path, Encode(texture));
+
+    static byte[] DropAlpha(byte[] rgba)
+    {
+        var rgb = new byte[rgba.Length / 4 * 3];
+        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
+        {
+            rgb[j] = rgba[i];
+            rgb[j + 1] = rgba[i + 1];
+            rgb[j + 2] = rgba[i + 2];
+        }
+        return rgb;
+    }
 
     static byte[] FlipRows(byte[] rgba, int width, int height)
     {

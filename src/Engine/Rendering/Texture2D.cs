@@ -97,9 +97,76 @@ public sealed class Texture2D : Texture
         pixels = rgba;
         width = newWidth;
         height = newHeight;
+        if (Format == TextureFormat.RGB24)
+        {
+            for (var i = 3; i < pixels.Length; i += 4)
+                pixels[i] = 255;
+        }
         Apply();
     }
 
     /// <summary>Makes the CPU pixels the ones the GPU draws.</summary>
     public void Apply() => Version++;
+
+    /// <summary>
+    /// Copies <paramref name="block"/> of a render texture (pixels from its bottom-left) into this texture at
+    /// (<paramref name="x"/>, <paramref name="y"/>). Call <see cref="Apply"/> afterwards to draw the result.
+    /// </summary>
+    public void ReadPixels(RenderTexture source, RectInt block, int x, int y)
+    {
+        var clipped = new RectInt(
+            Math.Max(0, block.X),
+            Math.Max(0, block.Y),
+            Math.Min(block.XMax, source.Width) - Math.Max(0, block.X),
+            Math.Min(block.YMax, source.Height) - Math.Max(0, block.Y));
+        if (clipped.Width <= 0 || clipped.Height <= 0)
+            return;
+        RenderBackend.Current.ReadPixels(source, clipped, this, x, y);
+    }
+
+    /// <summary>Replaces size and pixels with a decoded PNG; false (pixels unchanged) when the data is not an image.</summary>
+    public bool LoadImage(byte[] png)
+    {
+        if (!PngCodec.TryDecodeRaw(png, out var rgba, out var w, out var h))
+            return false;
+        LoadRawPixels(rgba, w, h);
+        return true;
+    }
+
+    public byte[] EncodeToPng() => PngCodec.Encode(this);
+
+    /// <summary>A texture from an image file, or null (with a warning) when it cannot be read.</summary>
+    public static Texture2D? LoadFromFile(string path)
+    {
+        try
+        {
+            var texture = PngCodec.Load(path);
+            return texture;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or ArgumentException)
+        {
+            Logging.Log.Warning($"Texture2D->LoadFromFile: cannot read {path}: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A texture from a "file://" address or a plain path; other schemes are not read here.</summary>
+    public static Texture2D? LoadFromUrl(string url)
+    {
+        if (url.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !uri.IsFile)
+            {
+                Logging.Log.Warning($"Texture2D->LoadFromUrl: not a file address: {url}");
+                return null;
+            }
+            return LoadFromFile(uri.LocalPath);
+        }
+        if (url.Contains("://", StringComparison.Ordinal))
+        {
+            Logging.Log.Warning($"Texture2D->LoadFromUrl: only file addresses are read here: {url}");
+            return null;
+        }
+        return LoadFromFile(url);
+    }
 }

@@ -1,0 +1,9 @@
+namespace Engine.Animation;
+
+internal enum TransformProperty
+{
+    LocalPosition,
+    LocalRotation,
+    LocalEulerAngles,
+    LocalScale,
+}

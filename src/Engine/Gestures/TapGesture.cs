@@ -1,0 +1,3 @@
+namespace Engine.Gestures;
+
+public sealed class TapGesture : Gesture;

@@ -1,0 +1,16 @@
+using Encore.Content.Rig.Format;
+
+namespace ContentBuilder.Rig.Geometry;
+
+/// <summary>Turns flat pieces sharing one atlas into one skinned part.</summary>
+public static class PiecePart
+{
+    public static RigPart Build(string name, IEnumerable<FlatPiece> pieces, PieceAtlas atlas, RigMaterial material)
+    {
+        var builder = new PartMeshBuilder(name, DollBones.Root);
+        var sub = builder.SubMesh(material);
+        foreach (var piece in pieces)
+            piece.AddTo(builder, sub, p => atlas.ToUv(piece, p));
+        return builder.Build();
+    }
+}
