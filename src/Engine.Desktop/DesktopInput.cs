@@ -9,7 +9,7 @@ namespace Engine.Desktop;
 /// is a second finger (id 1, secondary button) for two-finger drags, the wheel is a pinch. Pressed keys are
 /// drained from raylib's queue so a tap shorter than a frame still arrives (down and up in the same frame).
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput(IRawInput raw)
 {
     public const int MouseFinger = 0;
     public const int SecondFinger = 1;
@@ -23,9 +23,14 @@ internal sealed class DesktopInput
     /// <summary>Raised for F11 and Alt+Enter, which the engine does not see.</summary>
     public event Action? FullscreenToggled;
 
+    public DesktopInput()
+        : this(new RaylibRawInput())
+    {
+    }
+
     public void Pump(InputState input, int screenHeight)
     {
-        var mouse = Raylib.GetMousePosition();
+        var mouse = raw.MousePosition;
         var position = new Vector2(mouse.X, screenHeight - mouse.Y);
         PumpMouse(input, position);
         PumpKeys(input);
@@ -35,7 +40,7 @@ internal sealed class DesktopInput
     {
         var moved = position != lastPosition;
         lastPosition = position;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !leftDown)
+        if (raw.IsMousePressed(MouseButton.Left) && !leftDown)
         {
             leftDown = true;
             input.Enqueue(InputEvent.Down(position, MouseFinger));
@@ -44,13 +49,13 @@ internal sealed class DesktopInput
         {
             input.Enqueue(InputEvent.Move(position, MouseFinger));
         }
-        if (leftDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (leftDown && !raw.IsMouseDown(MouseButton.Left))
         {
             leftDown = false;
             input.Enqueue(InputEvent.Up(position, MouseFinger));
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right) && !rightDown)
+        if (raw.IsMousePressed(MouseButton.Right) && !rightDown)
         {
             rightDown = true;
             input.Enqueue(InputEvent.Down(position, SecondFinger, PointerButton.Secondary));
@@ -59,21 +64,21 @@ internal sealed class DesktopInput
         {
             input.Enqueue(InputEvent.Move(position, SecondFinger, PointerButton.Secondary));
         }
-        if (rightDown && !Raylib.IsMouseButtonDown(MouseButton.Right))
+        if (rightDown && !raw.IsMouseDown(MouseButton.Right))
         {
             rightDown = false;
             input.Enqueue(InputEvent.Up(position, SecondFinger, PointerButton.Secondary));
         }
 
-        var wheel = Raylib.GetMouseWheelMove();
+        var wheel = raw.WheelMove;
         if (wheel != 0f)
             input.Enqueue(InputEvent.Scroll(position, wheel));
     }
 
     void PumpKeys(InputState input)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        var alt = raw.IsKeyDown(KeyboardKey.LeftAlt) || raw.IsKeyDown(KeyboardKey.RightAlt);
+        for (var code = raw.NextPressedKey(); code != 0; code = raw.NextPressedKey())
         {
             var key = (KeyboardKey)code;
             if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
@@ -90,7 +95,7 @@ internal sealed class DesktopInput
         releasedScratch.Clear();
         foreach (var key in held)
         {
-            if (!Raylib.IsKeyDown(key))
+            if (!raw.IsKeyDown(key))
                 releasedScratch.Add(key);
         }
         foreach (var key in releasedScratch)

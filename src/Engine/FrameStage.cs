@@ -20,12 +20,13 @@ public enum FrameStage
     /// <summary>Fixed-step updates, as many as the game time covered.</summary>
     FixedUpdates,
 
+    /// <summary>Components update; tweens advance after them, before routines resume.</summary>
     Updates,
 
     /// <summary>Routines resume.</summary>
     Routines,
 
-    /// <summary>Animations and tweens are sampled.</summary>
+    /// <summary>Animations are sampled.</summary>
     Animation,
 
     LateUpdates,

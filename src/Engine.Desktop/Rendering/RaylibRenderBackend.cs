@@ -15,6 +15,7 @@ namespace Engine.Desktop.Rendering;
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     readonly GpuResources resources = new();
+    readonly SpriteBatcher batcher = new();
     readonly Dictionary<string, GpuProgram> programs = new(StringComparer.Ordinal);
     uint whiteTexture;
     uint clearTexture;
@@ -47,8 +48,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         var viewProjection = list.View * list.Projection;
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
-            DrawItem(items[i], viewProjection, area, list.Time, targetWidth, targetHeight);
+        batcher.Reset();
+        for (var i = 0; i < items.Count;)
+        {
+            var run = SpriteBatcher.RunLength(items, i);
+            var item = run == 1 ? items[i] : items[i] with { Mesh = batcher.Merge(items, i, run), World = Matrix4x4.Identity };
+            DrawItem(item, viewProjection, area, list.Time, targetWidth, targetHeight);
+            i += run;
+        }
 
         Restore();
         if (list.Target != null)

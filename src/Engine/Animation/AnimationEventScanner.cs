@@ -16,7 +16,7 @@ internal static class AnimationEventScanner
             return;
         var low = Math.Min(previous, next);
         var high = Math.Max(previous, next);
-        var found = new List<(float At, int Order, AnimationEvent Event)>();
+        List<(float At, int Order, AnimationEvent Event)>? found = null;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -41,6 +41,8 @@ internal static class AnimationEventScanner
                     Consider(baseTime + period - at, i, e, passEnd: false);
             }
         }
+        if (found == null)
+            return;
         found.Sort((a, b) => a.At != b.At ? (forward ? a.At.CompareTo(b.At) : b.At.CompareTo(a.At)) : a.Order.CompareTo(b.Order));
         foreach (var (_, _, e) in found)
             fired.Add(e);
@@ -50,7 +52,7 @@ internal static class AnimationEventScanner
             var atStart = at == previous && !passEnd;
             var inside = forward ? at > previous && at <= next : at < previous && at >= next;
             if (inside || (atStart && includeStart))
-                found.Add((at, order, e));
+                (found ??= []).Add((at, order, e));
         }
     }
 }

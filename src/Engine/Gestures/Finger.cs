@@ -34,5 +34,8 @@ public sealed class Finger
 
     public float DistanceMoved => Vector2.Distance(Position, StartPosition);
 
+    /// <summary>Lifted without a release of its own (its release was lost); it ends gestures but makes no tap or swipe.</summary>
+    public bool Cancelled { get; internal set; }
+
     public override string ToString() => $"Finger({Id} at {Position})";
 }

@@ -29,6 +29,9 @@ public abstract class GestureRecognizer : Component
 
     private protected abstract string DefaultMessageName { get; }
 
+    /// <summary>Decides at the lift of a finger (tap, swipe), and so hears it before drags and pinches end.</summary>
+    internal virtual bool DecidesOnLift => false;
+
     private protected float MoveThreshold => Registered?.MoveThreshold ?? GestureSystem.DefaultMoveThreshold;
 
     internal virtual void FingerDown(Finger finger, IReadOnlyList<Finger> fingers, double now)

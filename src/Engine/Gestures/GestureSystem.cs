@@ -14,7 +14,7 @@ public sealed class GestureSystem : IFrameSystem
 
     readonly List<GestureRecognizer> recognizers = [];
     readonly List<Finger> fingers = [];
-    GestureRecognizer[] running = [];
+    readonly List<GestureRecognizer> running = [];
     int nextFingerId;
     float moveThreshold = DefaultMoveThreshold;
 
@@ -48,7 +48,8 @@ public sealed class GestureSystem : IFrameSystem
     public void Run(World world)
     {
         var now = world.Time.RealTime;
-        running = [.. recognizers];
+        running.Clear();
+        running.AddRange(recognizers);
         foreach (var e in world.Input.Events)
             Handle(e, now);
         foreach (var r in running)
@@ -56,6 +57,7 @@ public sealed class GestureSystem : IFrameSystem
             if (Live(r))
                 r.EndOfEvents(fingers, now);
         }
+        running.Clear();
     }
 
     internal void Add(GestureRecognizer recognizer)
@@ -78,8 +80,8 @@ public sealed class GestureSystem : IFrameSystem
         switch (e.Kind)
         {
             case InputEventKind.PointerDown when e.Button != PointerButton.Middle:
-                // A down without the up before it (focus lost mid-press) first lifts the old fingers.
-                Lift(e.PointerId, e.Button, e.Position, now);
+                // A down without the up before it (focus lost mid-press) first lifts the old fingers where they were.
+                Lift(e.PointerId, e.Button, null, now);
                 var count = e.Button == PointerButton.Secondary ? 2 : 1;
                 for (var i = 0; i < count; i++)
                 {
@@ -123,7 +125,7 @@ public sealed class GestureSystem : IFrameSystem
         }
     }
 
-    void Lift(int pointerId, PointerButton button, Vector2 position, double now)
+    void Lift(int pointerId, PointerButton button, Vector2? position, double now)
     {
         for (var i = 0; i < fingers.Count;)
         {
@@ -133,11 +135,21 @@ public sealed class GestureSystem : IFrameSystem
                 i++;
                 continue;
             }
-            finger.Position = position;
+            if (position is { } at)
+                finger.Position = at;
+            else
+                finger.Cancelled = true;
             fingers.RemoveAt(i);
+            // Taps and swipes first: a swipe that ends a drag arrives while the drag still runs, so a scene can
+            // let the swipe cancel it before its end.
             foreach (var r in running)
             {
-                if (Live(r))
+                if (r.DecidesOnLift && Live(r))
+                    r.FingerUp(finger, fingers, now);
+            }
+            foreach (var r in running)
+            {
+                if (!r.DecidesOnLift && Live(r))
                     r.FingerUp(finger, fingers, now);
             }
         }

@@ -11,6 +11,8 @@ public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
 
     private protected override string DefaultMessageName => "OnLongPress";
 
+    internal override bool DecidesOnLift => true;
+
     internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
     {
         if (State == GestureState.Ready)
@@ -42,7 +44,8 @@ public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
         if (up == finger)
         {
             // Held long enough, but lifted before a frame's check came round.
-            CheckHeld(now);
+            if (!up.Cancelled)
+                CheckHeld(now);
             finger = null;
             SettleAfterLift(fingers);
         }

@@ -19,6 +19,8 @@ public sealed class SwipeRecognizer : GestureRecognizer<SwipeGesture>
 
     private protected override string DefaultMessageName => "OnSwipe";
 
+    internal override bool DecidesOnLift => true;
+
     internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
     {
         if (State == GestureState.Ready)
@@ -51,7 +53,7 @@ public sealed class SwipeRecognizer : GestureRecognizer<SwipeGesture>
         var distance = move.Length();
         var duration = (float)(now - up.StartTime);
         var velocity = duration > 0f ? distance / duration : float.PositiveInfinity;
-        if (State == GestureState.Possible && distance >= MinDistance && !TooLong(duration) && velocity >= MinVelocity)
+        if (State == GestureState.Possible && !up.Cancelled && distance >= MinDistance && !TooLong(duration) && velocity >= MinVelocity)
         {
             Raise(new SwipeGesture
             {

@@ -13,6 +13,8 @@ public sealed class TapRecognizer : GestureRecognizer<TapGesture>
 
     private protected override string DefaultMessageName => "OnTap";
 
+    internal override bool DecidesOnLift => true;
+
     internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
     {
         if (State == GestureState.Ready)
@@ -44,7 +46,7 @@ public sealed class TapRecognizer : GestureRecognizer<TapGesture>
         if (up == finger)
         {
             var held = (float)(now - up.StartTime);
-            if (State == GestureState.Possible && up.DistanceMoved < MoveThreshold && !TooLong(held))
+            if (State == GestureState.Possible && !up.Cancelled && up.DistanceMoved < MoveThreshold && !TooLong(held))
             {
                 Raise(new TapGesture
                 {

@@ -10,8 +10,10 @@ namespace Engine.Tweening;
 public abstract class Tweener
 {
     readonly int createdFrame;
-    float delayLeft;
-    float elapsed;
+    // Seconds in double, summed from the same frame steps as the world clock, so a routine that waits a
+    // tween's time resumes in the frame the tween ends.
+    double delayLeft;
+    double elapsed;
     bool begun;
 
     private protected Tweener(SceneObject target, TweenKind kind, TweenArgs args)
@@ -56,8 +58,8 @@ public abstract class Tweener
             delayLeft -= step;
             if (delayLeft > 0f)
                 return;
-            step = -delayLeft;
-            delayLeft = 0f;
+            step = (float)-delayLeft;
+            delayLeft = 0;
         }
         if (!begun)
         {
@@ -73,7 +75,7 @@ public abstract class Tweener
             Complete();
             return;
         }
-        Apply(Easing.Evaluate(Args.Ease, elapsed / Duration));
+        Apply(Easing.Evaluate(Args.Ease, (float)(elapsed / Duration)));
     }
 
     /// <summary>Takes the start values, at the moment the tween begins.</summary>
