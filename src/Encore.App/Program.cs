@@ -45,7 +45,7 @@ static Texture2D CandyBadge(int size)
         {
             var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
             var fill = Color.Lerp(bottom, top, y / (float)size);
-            var ring = Math.Clamp(1f - MathF.Abs(d - 0.85f) * size / 6f, 0f, 1f);
+            var ring = Math.Clamp((0.05f - MathF.Abs(d - 0.85f)) * size / 4f, 0f, 1f);
             var colour = Color.Lerp(fill, Color.White, ring);
             var alpha = Math.Clamp((1f - d) * size / 2f, 0f, 1f);
             texture.SetPixel(x, y, colour.WithAlpha(alpha));

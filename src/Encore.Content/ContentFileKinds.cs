@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Encore.Content;
@@ -14,6 +15,8 @@ static class ContentFileKinds
         [".json"] = ReadText,
         [".csv"] = ReadText,
         [".bytes"] = ReadText,
+        [".wav"] = AudioFiles.Read,
+        [".ogg"] = AudioFiles.Read,
     };
 
     /// <summary>Descriptions whose kind is named before ".json", so they can share a name stem with their pages.</summary>

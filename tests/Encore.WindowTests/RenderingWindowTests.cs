@@ -45,6 +45,53 @@ public sealed class RenderingWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void Every_shader_of_the_set_compiles_and_draws_its_properties()
+    {
+        using var log = Engine.Logging.Log.Capture();
+        var red = Solid(Color.Red);
+        var makeup = Solid(Color.Blue);
+        var pictures = window.Run(() =>
+        {
+            var result = new Dictionary<string, Color>();
+            foreach (var shader in Shaders.All)
+            {
+                window.ClearScene();
+                OrthographicCamera().BackgroundColor = Color.Black;
+                var quad = Block(shader, Vector3.Zero, Color.White);
+                var material = new Material(shader) { MainTexture = red };
+                if (shader == Shaders.Face)
+                    material.SetTexture(Shaders.DetailTex1, makeup);
+                if (shader == Shaders.Skin)
+                    material.SetColor(Shaders.Graycolor, new Color(0, 1, 0, 1));
+                quad.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+                var shot = window.StepAndCapture(1);
+                result[shader] = shot.GetPixel(shot.Width / 2, shot.Height / 2);
+            }
+            return result;
+        });
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("did not compile", StringComparison.Ordinal));
+        Assert.Equal(Color.Red, pictures[Shaders.Unlit]);
+        Assert.Equal(Color.Red, pictures[Shaders.UnlitCutout]);
+        Assert.Equal(Color.Red, pictures[Shaders.UnlitTransparent]);
+        Assert.Equal(Color.Red, pictures[Shaders.UI]);
+        // Tints of 0.5 grey leave the texture as it is (twice the tint, times the texture).
+        Assert.Equal(Color.FromBytes(255, 0, 0), pictures[Shaders.Additive] with { A = 1 });
+        Assert.Equal(Color.FromBytes(255, 0, 0), pictures[Shaders.ScrollingTint] with { A = 1 });
+        // The face's make-up covers the skin; the skin's grey colour recolours its brightness.
+        Assert.Equal(Color.Blue, pictures[Shaders.Face]);
+        Assert.Equal(0, pictures[Shaders.Skin].R8);
+        Assert.InRange(pictures[Shaders.Skin].G8, 70, 80);
+    }
+
+    static Texture2D Solid(Color color)
+    {
+        var texture = new Texture2D(4, 4);
+        texture.SetPixels(Enumerable.Repeat(color, 16).ToArray());
+        texture.Apply();
+        return texture;
+    }
+
+    [WindowFact]
     public void Sprites_merged_by_their_shared_material_look_the_same_as_drawn_one_by_one()
     {
         var (merged, separate) = window.Run(() =>

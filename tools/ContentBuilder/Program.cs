@@ -2,6 +2,12 @@ using ContentBuilder;
 using ContentBuilder.Pipeline;
 
 // Usage: ContentBuilder --out <folder> --source <content folder> [--only name,name]
+//        ContentBuilder --sheets <folder> --from <generated content folder>   (the preview sheets of docs/screenshots)
+if (args.Length == 4 && args[0] == "--sheets" && args[2] == "--from")
+{
+    ContentBuilder.Sheets.SheetRenderer.Write(args[3], args[1]);
+    return 0;
+}
 string? outputRoot = null;
 string? source = null;
 string[]? only = null;

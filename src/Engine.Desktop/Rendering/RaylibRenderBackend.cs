@@ -14,6 +14,8 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
+    const int MaxTextureSlots = 8;
+
     readonly GpuResources resources = new();
     readonly SpriteBatcher batcher = new();
     readonly Dictionary<string, GpuProgram> programs = new(StringComparer.Ordinal);
@@ -24,9 +26,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Draw(CameraDrawList list)
     {
+        if (list.Target is { IsReleased: true })
+            return;
         Rlgl.DrawRenderBatchActive();
         int targetWidth, targetHeight;
-        if (list.Target is { IsReleased: false } target)
+        if (list.Target is { } target)
         {
             var rt = resources.For(target);
             Rlgl.EnableFramebuffer(rt.FramebufferId);
@@ -237,23 +241,34 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var mesh = resources.For(item.Mesh);
         mesh.Sync(item.Mesh);
 
+        var material = item.Material;
+        var properties = definition.Properties;
+        // Uploading a texture or setting its sampling binds and unbinds it on the active unit, so every texture
+        // is made ready before any unit is bound.
+        Span<uint> textureIds = stackalloc uint[MaxTextureSlots];
+        var textures = 0;
+        for (var i = 0; i < properties.Count && textures < MaxTextureSlots; i++)
+        {
+            var property = properties[i];
+            if (property.Kind != ShaderPropertyKind.Texture)
+                continue;
+            var texture = material.GetTexture(property.Name);
+            textureIds[textures++] = texture == null ? DefaultTexture(property.DefaultTextureIsClear) : TextureId(texture, !property.DefaultTextureIsClear);
+        }
+
         Rlgl.EnableShader(program.Id);
         GpuProgram.SetMatrix(program.MvpLocation, item.World * viewProjection);
         GpuProgram.SetFloat(program.TimeLocation, time);
         var slot = 0;
-        var material = item.Material;
-        var properties = definition.Properties;
         for (var i = 0; i < properties.Count; i++)
         {
             var property = properties[i];
             var location = program.Location(property.Name);
             switch (property.Kind)
             {
-                case ShaderPropertyKind.Texture:
-                    var texture = material.GetTexture(property.Name);
-                    var id = texture == null ? DefaultTexture(property.DefaultTextureIsClear) : TextureId(texture, !property.DefaultTextureIsClear);
+                case ShaderPropertyKind.Texture when slot < textures:
                     Rlgl.ActiveTextureSlot(slot);
-                    Rlgl.EnableTexture(id);
+                    Rlgl.EnableTexture(textureIds[slot]);
                     GpuProgram.SetInt(location, slot);
                     var scale = material.GetTextureScale(property.Name);
                     var offset = material.GetTextureOffset(property.Name);

@@ -448,12 +448,13 @@ public sealed class ParticleSystem : Renderer
 
         public Mesh For(Camera camera)
         {
+            // A destroyed camera's mesh goes, so the camera (and its target texture) can be collected.
+            meshes.RemoveAll(static e => e.Camera.IsDestroyed);
             foreach (var (c, m) in meshes)
             {
                 if (c == camera)
                     return m;
             }
-            meshes.RemoveAll(static e => e.Camera.IsDestroyed);
             var mesh = new Mesh { Name = "particles", IsDynamic = true };
             meshes.Add((camera, mesh));
             return mesh;

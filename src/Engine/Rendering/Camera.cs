@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Scene;
 
 namespace Engine.Rendering;

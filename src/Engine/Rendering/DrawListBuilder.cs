@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -49,7 +50,21 @@ internal sealed class DrawListBuilder
             if (renderer.WorldBounds is { } bounds && !Intersects(bounds, viewProjection))
                 continue;
             var before = list.Items.Count;
-            renderer.CollectDrawItems(list.Items, camera);
+            try
+            {
+                renderer.CollectDrawItems(list.Items, camera);
+            }
+            catch (Exception exception)
+            {
+                // One broken renderer must not blank the frame; it is reported once and skipped.
+                list.Items.RemoveRange(before, list.Items.Count - before);
+                if (!renderer.FailureReported)
+                {
+                    renderer.FailureReported = true;
+                    Log.Error($"{renderer.GetType().Name}->CollectDrawItems: {renderer.SceneObject.Name}: {exception}");
+                }
+                continue;
+            }
             for (var j = list.Items.Count - 1; j >= before; j--)
             {
                 if (list.Items[j].Material == null || list.Items[j].Mesh == null)

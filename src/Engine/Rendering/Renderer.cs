@@ -49,6 +49,9 @@ public abstract class Renderer : Component
     /// <summary>Whether a camera drew this renderer in the last drawn frame.</summary>
     public bool IsVisible { get; internal set; }
 
+    /// <summary>Whether a failure to collect draw items was already logged.</summary>
+    internal bool FailureReported { get; set; }
+
     /// <summary>The frame in which a camera last drew this renderer.</summary>
     internal int LastDrawnFrame { get; set; } = -1;
 

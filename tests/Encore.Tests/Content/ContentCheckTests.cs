@@ -7,7 +7,7 @@ public sealed class ContentCheckTests(GeneratedContent content) : IClassFixture<
     public static TheoryData<string> FixedNames() => new(
     [
         "texture_fade_white", "texture_fade_white_4x", "cover_page_bg", "cover_page_bg_4x", "loading_left", "loading_right",
-        "uiatlas_common", "uiatlas_common_4x",
+        "uiatlas_common", "uiatlas_common_4x", "scoreconfig",
         "language_en", "language_zh_hans", "language_ja", "language_ko", "language_zh_hant", "language_ru",
         "music01", "music03", "music05", "music06", "music07", "music08", "music09",
         "3.1", "3.2", "3.3", "3.4", "3.5", "3.6", "3.7", "3.8", "3.9", "3.10", "3.11", "3.12", "3.13", "3.14", "3.15", "3.16", "3.17", "3.19",
@@ -46,5 +46,5 @@ public sealed class ContentCheckTests(GeneratedContent content) : IClassFixture<
     [InlineData("""Resources.Load<Texture2D>("bg_" + name)""")]
     public void The_scanner_skips_names_built_at_run_time(string source) => Assert.Empty(LoadedNameScanner.ScanScanner(source));
 
-    bool Exists(string name) => content.Registry.Exists(name) || File.Exists(Path.Combine(content.ResourcesRoot, name + ".wav"));
+    bool Exists(string name) => content.Registry.Exists(name);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Encore.Tests.Content;
@@ -60,9 +61,11 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
         foreach (var sprite in root.GetProperty("sprites").EnumerateArray())
         {
             var rect = (sprite.GetProperty("name").GetString()!, sprite.GetProperty("x").GetInt32(), sprite.GetProperty("y").GetInt32(),
-                sprite.GetProperty("w").GetInt32(), sprite.GetProperty("h").GetInt32());
+                sprite.GetProperty("width").GetInt32(), sprite.GetProperty("height").GetInt32());
             Assert.True(rect.Item2 >= 0 && rect.Item3 >= 0 && rect.Item2 + rect.Item4 <= page.Width && rect.Item3 + rect.Item5 <= page.Height, $"{rect.Item1} leaves the page");
-            Assert.True(sprite.GetProperty("borderLeft").GetInt32() + sprite.GetProperty("borderRight").GetInt32() <= rect.Item4, $"{rect.Item1} has borders wider than itself");
+            var border = sprite.GetProperty("border");
+            Assert.True(border.GetProperty("left").GetInt32() + border.GetProperty("right").GetInt32() <= rect.Item4, $"{rect.Item1} has borders wider than itself");
+            Assert.True(border.GetProperty("top").GetInt32() + border.GetProperty("bottom").GetInt32() <= rect.Item5, $"{rect.Item1} has borders taller than itself");
             rects.Add(rect);
         }
         Assert.Equal(rects.Count, rects.Select(r => r.Name).Distinct().Count());
@@ -138,18 +141,43 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
     }
 
     [Fact]
-    public void Every_sound_is_16_bit_pcm_wav_with_data()
+    public void Every_sound_decodes_to_a_clip_with_sound_in_it()
     {
-        var sounds = Directory.EnumerateFiles(content.ResourcesRoot, "*.wav").ToList();
+        var sounds = Directory.EnumerateFiles(content.ResourcesRoot, "*.wav", SearchOption.AllDirectories).ToList();
         Assert.NotEmpty(sounds);
         foreach (var file in sounds)
         {
-            var bytes = File.ReadAllBytes(file);
-            Assert.True(bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) && bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8), file);
-            Assert.Equal(1, BitConverter.ToInt16(bytes, 20));
-            Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
-            Assert.True(BitConverter.ToInt32(bytes, 40) > 1000, $"{file} holds almost no sound");
+            var name = Encore.Content.ContentFolderCatalog.ResourceName(content.ResourcesRoot, file)!;
+            var clip = content.Registry.Load<AudioClip>(name);
+            Assert.True(clip != null, $"{name} did not load as a clip");
+            Assert.True(clip.Length > 0.05f, $"{name} is too short to hear");
+            var peak = 0f;
+            foreach (var sample in clip.PcmData)
+                peak = Math.Max(peak, Math.Abs(sample));
+            Assert.InRange(peak, 0.3f, 0.95f);
         }
+    }
+
+    [Theory]
+    [InlineData("music01")]
+    [InlineData("music03")]
+    [InlineData("music05")]
+    [InlineData("music07")]
+    [InlineData("music08")]
+    [InlineData("music09")]
+    public void Music_loops_join_without_a_click(string name)
+    {
+        var clip = content.Registry.Load<AudioClip>(name);
+        Assert.NotNull(clip);
+        var samples = clip.PcmData;
+        Assert.True(clip.Length > 8, $"{name} is too short for a loop");
+        // The step across the seam must look like any other step of the music.
+        var steps = new float[samples.Length - 1];
+        for (var i = 0; i < steps.Length; i++)
+            steps[i] = Math.Abs(samples[i + 1] - samples[i]);
+        Array.Sort(steps);
+        var seam = Math.Abs(samples[0] - samples[^1]);
+        Assert.True(seam <= steps[(int)(steps.Length * 0.995)], $"{name} jumps by {seam} at its loop point");
     }
 
     JsonDocument Description(string name)
@@ -166,10 +194,7 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
     {
         var table = content.Registry.Load<TextAsset>("language_" + language);
         Assert.True(table != null, $"language_{language} is missing");
-        return table.Text.Split('\n')
-            .Where(line => line.Length > 0 && !line.StartsWith('#'))
-            .Select(line => line.Split('\t', 2))
-            .Select(parts => (parts[0], parts.Length > 1 ? parts[1].Replace(@"\n", "\n") : ""))
-            .ToList();
+        using var json = JsonDocument.Parse(table.Bytes);
+        return json.RootElement.EnumerateObject().Select(e => (e.Name, e.Value.GetString()!)).ToList();
     }
 }

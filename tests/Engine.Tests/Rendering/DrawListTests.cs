@@ -116,6 +116,29 @@ public class DrawListTests
         Assert.Empty(system.LastOverlay);
     }
 
+    [Fact]
+    public void A_renderer_that_throws_is_logged_once_and_the_rest_still_draw()
+    {
+        using var t = new TestWorld();
+        var system = RenderSystem.Install(t.World);
+        AddCamera(t, "camera");
+        AddQuad(t, "fine", 0);
+        t.Object("broken").AddComponent<BrokenRenderer>();
+        using var log = Engine.Logging.Log.Capture();
+        t.Host.Step(3);
+        Assert.Equal(["fine"], Names(system.LastFrame[0]));
+        Assert.Single(log.Entries, e => e.Message.StartsWith("BrokenRenderer->CollectDrawItems: broken", StringComparison.Ordinal));
+    }
+
+    sealed class BrokenRenderer : Renderer
+    {
+        public override void CollectDrawItems(List<DrawItem> items)
+        {
+            items.Add(new DrawItem(Primitives.SharedMesh(PrimitiveType.Quad), 0, new Material(), Transform.LocalToWorldMatrix));
+            throw new InvalidOperationException("no atlas");
+        }
+    }
+
     sealed class ClippedPanel : Renderer
     {
         readonly Mesh mesh = Primitives.CreateMesh(PrimitiveType.Quad);

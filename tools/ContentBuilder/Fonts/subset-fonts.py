@@ -6,6 +6,7 @@ Run it after a localisation table gains characters the subsets lack (the content
     /usr/bin/python3 tools/ContentBuilder/Fonts/subset-fonts.py
 """
 import glob
+import json
 import os
 import re
 
@@ -21,12 +22,10 @@ CJK_FACE = "Noto Sans CJK SC Bold"
 
 def table_characters():
     chars = set()
-    for path in glob.glob(os.path.join(ROOT, "content", "resources", "language_*.txt")):
+    for path in glob.glob(os.path.join(ROOT, "content", "resources", "language_*.json")):
         with open(path, encoding="utf-8") as table:
-            for line in table:
-                if line.startswith("#") or "\t" not in line:
-                    continue
-                chars.update(line.rstrip("\n").split("\t", 1)[1])
+            for text in json.load(table).values():
+                chars.update(text)
     return chars
 
 

@@ -1,30 +1,39 @@
+using System.Text.Json;
+
 namespace ContentBuilder.Text;
 
-/// <summary>
-/// A localisation table in content/resources: "# comment" lines, blank lines, and "key&lt;TAB&gt;text" lines in
-/// which "\n" stands for a line break and "\\" for a backslash.
-/// </summary>
+/// <summary>A localisation table in content/resources: one JSON object of keys and texts, in the order written.</summary>
 public static class LocalisationTable
 {
-    public const string FilePattern = "language_*.txt";
+    public const string FilePattern = "language_*.json";
+
+    static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     public static IEnumerable<(string Key, string Text)> Read(string path)
     {
-        var number = 0;
-        foreach (var line in File.ReadLines(path))
+        JsonDocument document;
+        try
         {
-            number++;
-            if (line.Length == 0 || line.StartsWith('#'))
-                continue;
-            var tab = line.IndexOf('\t');
-            if (tab <= 0)
-                throw new InvalidDataException($"{path}:{number}: a line needs a key, a tab and a text.");
-            yield return (line[..tab], Unescape(line[(tab + 1)..]));
+            document = JsonDocument.Parse(File.ReadAllText(path), Options);
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"{path}: {exception.Message}", exception);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException($"{path}: a localisation table is one JSON object of keys and texts.");
+            var entries = new List<(string, string)>();
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind != JsonValueKind.String)
+                    throw new InvalidDataException($"{path}: the value of \"{entry.Name}\" is not a text.");
+                entries.Add((entry.Name, entry.Value.GetString()!));
+            }
+            return entries;
         }
     }
-
-    public static string Unescape(string text) =>
-        text.Contains('\\') ? text.Replace(@"\\", "\u0001").Replace(@"\n", "\n").Replace("\u0001", @"\") : text;
 
     /// <summary>Every character the tables under <paramref name="resourcesFolder"/> show, in code point order.</summary>
     public static SortedSet<int> Characters(string resourcesFolder)

@@ -6,13 +6,15 @@ namespace ContentBuilder.Textures;
 /// <summary>The two halves of the cover logo: a microphone-and-star emblem and the candy wordmark.</summary>
 public static class CoverLogo
 {
-    public const int EmblemWidth = 300;
-    public const int EmblemHeight = 260;
+    public const int EmblemWidth = 250;
+    public const int EmblemHeight = 216;
     public const int WordWidth = 420;
     public const int WordHeight = 190;
 
     public static void Emblem(SKCanvas canvas)
     {
+        // Drawn on a 300 × 260 grid; scaled so the cover's logo position keeps it clear of the valance.
+        canvas.Scale(EmblemWidth / 300f);
         using var burst = Shapes.Star(150, 128, 122, 92, 12, -90);
         using var burstRound = Glyphs.Rounded(new SKPath(burst), 14);
         Painter.Candy(canvas, burstRound, Palette.Sun, outline: 5);

@@ -31,8 +31,8 @@ public static class AtlasBuilder
             output.WriteResourcePng(textureName, page);
             var entries = sprites.Select((sprite, i) => new AtlasSprite(
                 sprite.Name, placements[i].X, placements[i].Y, images[i].Width, images[i].Height,
-                Scaled(sprite.BorderLeft, scale), Scaled(sprite.BorderRight, scale),
-                Scaled(sprite.BorderTop, scale), Scaled(sprite.BorderBottom, scale), 0, 0, 0, 0)).ToList();
+                new AtlasEdges(Scaled(sprite.BorderLeft, scale), Scaled(sprite.BorderRight, scale), Scaled(sprite.BorderTop, scale), Scaled(sprite.BorderBottom, scale)),
+                new AtlasEdges(0, 0, 0, 0))).ToList();
             var atlas = new AtlasFile(textureName, pageWidth, heights[0], 1f / scale, entries);
             output.WriteResourceText(name, ".atlas.json", JsonSerializer.Serialize(atlas, BitmapFontFile.Json));
         }
