@@ -11,8 +11,8 @@ public static class Generators
         new Fonts.BitmapFontGenerator(),
         new UiKit.UiKitGenerator(),
         new Textures.ShellTexturesGenerator(),
-        new Sound.SoundGenerator(),
         new Rig.RigGenerator(),
         new Rig.ClipGenerator(),
+        new Sound.SoundGenerator(),
     ];
 }

@@ -8,7 +8,7 @@ internal sealed class GpuRenderTarget : IGpuResource
 {
     RenderTexture2D target;
     FilterMode filter;
-    WrapMode wrap;
+    TextureWrapMode wrap;
     int aniso = -1;
 
     public GpuRenderTarget(RenderTexture texture)

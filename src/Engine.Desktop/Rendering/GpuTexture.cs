@@ -11,7 +11,7 @@ internal sealed unsafe class GpuTexture : IGpuResource
     int width;
     int height;
     FilterMode filter;
-    WrapMode wrap;
+    TextureWrapMode wrap;
     int aniso;
     bool mipmapped;
 
@@ -55,7 +55,7 @@ internal sealed unsafe class GpuTexture : IGpuResource
     }
 
     /// <summary>Sets filter, wrap and anisotropy when they changed since the last draw.</summary>
-    public static void ApplySampling(uint id, Texture texture, bool mipmapped, ref FilterMode filter, ref WrapMode wrap, ref int aniso)
+    public static void ApplySampling(uint id, Texture texture, bool mipmapped, ref FilterMode filter, ref TextureWrapMode wrap, ref int aniso)
     {
         if (id == 0 || (texture.FilterMode == filter && texture.WrapMode == wrap && texture.AnisoLevel == aniso))
             return;
@@ -64,7 +64,7 @@ internal sealed unsafe class GpuTexture : IGpuResource
         aniso = texture.AnisoLevel;
         var mag = filter == FilterMode.Point ? GlConstants.Nearest : GlConstants.Linear;
         var min = filter == FilterMode.Point ? GlConstants.Nearest : mipmapped ? GlConstants.LinearMipmapLinear : GlConstants.Linear;
-        var wrapValue = wrap == WrapMode.Repeat ? GlConstants.Repeat : GlConstants.ClampToEdge;
+        var wrapValue = wrap == TextureWrapMode.Repeat ? GlConstants.Repeat : GlConstants.ClampToEdge;
         Rlgl.TextureParameters(id, GlConstants.TextureMagFilter, mag);
         Rlgl.TextureParameters(id, GlConstants.TextureMinFilter, min);
         Rlgl.TextureParameters(id, GlConstants.TextureWrapS, wrapValue);

@@ -1,11 +1,9 @@
 namespace Engine.Gestures;
 
 /// <summary>One finger held for <see cref="Duration"/> seconds without moving as far as the move threshold; reported once.</summary>
-public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
+public sealed class LongPressRecognizer : SingleFingerRecognizer<LongPressGesture>
 {
     internal const float DefaultDuration = 1f;
-
-    Finger? finger;
 
     public float Duration { get; set; } = DefaultDuration;
 
@@ -13,43 +11,17 @@ public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
 
     internal override bool DecidesOnLift => true;
 
-    internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
-    {
-        if (State == GestureState.Ready)
-        {
-            if (CountFits(fingers.Count, 1))
-            {
-                finger = down;
-                State = GestureState.Possible;
-            }
-            else
-            {
-                State = GestureState.Failed;
-            }
-        }
-        else if (State == GestureState.Possible && IsExclusive)
-        {
-            State = GestureState.Failed;
-        }
-    }
-
-    internal override void FingersMoved(IReadOnlyList<Finger> fingers, double now)
-    {
-        if (State == GestureState.Possible && finger!.DistanceMoved >= MoveThreshold)
-            State = GestureState.Failed;
-    }
-
     internal override void FingerUp(Finger up, IReadOnlyList<Finger> fingers, double now)
     {
-        if (up == finger)
+        if (up == TrackedFinger)
         {
             // Held long enough, but lifted before a frame's check came round.
             if (!up.Cancelled)
                 CheckHeld(now);
-            finger = null;
+            TrackedFinger = null;
             SettleAfterLift(fingers);
         }
-        else if (fingers.Count == 0 && finger == null)
+        else if (fingers.Count == 0 && TrackedFinger == null)
         {
             State = GestureState.Ready;
         }
@@ -59,7 +31,7 @@ public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
 
     internal override void Reset()
     {
-        finger = null;
+        TrackedFinger = null;
         base.Reset();
     }
 
@@ -67,7 +39,7 @@ public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
     {
         if (State != GestureState.Possible)
             return;
-        var held = (float)(now - finger!.StartTime);
+        var held = (float)(now - TrackedFinger!.StartTime);
         if (held < Duration)
             return;
         State = GestureState.Recognized;
@@ -75,9 +47,9 @@ public sealed class LongPressRecognizer : GestureRecognizer<LongPressGesture>
         {
             Recognizer = this,
             Phase = GesturePhase.Ended,
-            Position = finger.Position,
-            StartPosition = finger.StartPosition,
-            DeltaMove = finger.Position - finger.StartPosition,
+            Position = TrackedFinger.Position,
+            StartPosition = TrackedFinger.StartPosition,
+            DeltaMove = TrackedFinger.Position - TrackedFinger.StartPosition,
             FingerCount = 1,
             ElapsedTime = held,
         });

@@ -6,10 +6,8 @@ namespace Engine.Gestures;
 /// A quick one-finger flick, reported when the finger lifts: at least <see cref="MinDistance"/> pixels within
 /// <see cref="MaxDuration"/> seconds at <see cref="MinVelocity"/> pixels per second or more.
 /// </summary>
-public sealed class SwipeRecognizer : GestureRecognizer<SwipeGesture>
+public sealed class SwipeRecognizer : SingleFingerRecognizer<SwipeGesture>
 {
-    Finger? finger;
-
     public float MinDistance { get; set; } = 50f;
 
     /// <summary>Seconds; 0 or less for no limit.</summary>
@@ -21,31 +19,13 @@ public sealed class SwipeRecognizer : GestureRecognizer<SwipeGesture>
 
     internal override bool DecidesOnLift => true;
 
-    internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
-    {
-        if (State == GestureState.Ready)
-        {
-            if (CountFits(fingers.Count, 1))
-            {
-                finger = down;
-                State = GestureState.Possible;
-            }
-            else
-            {
-                State = GestureState.Failed;
-            }
-        }
-        else if (State == GestureState.Possible && IsExclusive)
-        {
-            State = GestureState.Failed;
-        }
-    }
+    private protected override bool FailsOnMove => false;
 
     internal override void FingerUp(Finger up, IReadOnlyList<Finger> fingers, double now)
     {
-        if (up != finger)
+        if (up != TrackedFinger)
         {
-            if (fingers.Count == 0 && finger == null)
+            if (fingers.Count == 0 && TrackedFinger == null)
                 State = GestureState.Ready;
             return;
         }
@@ -68,19 +48,19 @@ public sealed class SwipeRecognizer : GestureRecognizer<SwipeGesture>
                 Velocity = velocity,
             });
         }
-        finger = null;
+        TrackedFinger = null;
         SettleAfterLift(fingers);
     }
 
     internal override void EndOfEvents(IReadOnlyList<Finger> fingers, double now)
     {
-        if (State == GestureState.Possible && TooLong((float)(now - finger!.StartTime)))
+        if (State == GestureState.Possible && TooLong((float)(now - TrackedFinger!.StartTime)))
             State = GestureState.Failed;
     }
 
     internal override void Reset()
     {
-        finger = null;
+        TrackedFinger = null;
         base.Reset();
     }
 

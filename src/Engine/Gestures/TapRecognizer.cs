@@ -4,10 +4,8 @@ namespace Engine.Gestures;
 /// One finger down and up again without moving as far as the system's move threshold, the distance at which a
 /// drag starts, so one touch is never both a tap and a drag. Held <see cref="MaxDuration"/> or longer it is no tap.
 /// </summary>
-public sealed class TapRecognizer : GestureRecognizer<TapGesture>
+public sealed class TapRecognizer : SingleFingerRecognizer<TapGesture>
 {
-    Finger? finger;
-
     /// <summary>Seconds; 0 or less for no limit. The default matches the long press, so a press is one or the other.</summary>
     public float MaxDuration { get; set; } = LongPressRecognizer.DefaultDuration;
 
@@ -15,35 +13,9 @@ public sealed class TapRecognizer : GestureRecognizer<TapGesture>
 
     internal override bool DecidesOnLift => true;
 
-    internal override void FingerDown(Finger down, IReadOnlyList<Finger> fingers, double now)
-    {
-        if (State == GestureState.Ready)
-        {
-            if (CountFits(fingers.Count, 1))
-            {
-                finger = down;
-                State = GestureState.Possible;
-            }
-            else
-            {
-                State = GestureState.Failed;
-            }
-        }
-        else if (State == GestureState.Possible && IsExclusive)
-        {
-            State = GestureState.Failed;
-        }
-    }
-
-    internal override void FingersMoved(IReadOnlyList<Finger> fingers, double now)
-    {
-        if (State == GestureState.Possible && finger!.DistanceMoved >= MoveThreshold)
-            State = GestureState.Failed;
-    }
-
     internal override void FingerUp(Finger up, IReadOnlyList<Finger> fingers, double now)
     {
-        if (up == finger)
+        if (up == TrackedFinger)
         {
             var held = (float)(now - up.StartTime);
             if (State == GestureState.Possible && !up.Cancelled && up.DistanceMoved < MoveThreshold && !TooLong(held))
@@ -59,10 +31,10 @@ public sealed class TapRecognizer : GestureRecognizer<TapGesture>
                     ElapsedTime = held,
                 });
             }
-            finger = null;
+            TrackedFinger = null;
             SettleAfterLift(fingers);
         }
-        else if (fingers.Count == 0 && finger == null)
+        else if (fingers.Count == 0 && TrackedFinger == null)
         {
             State = GestureState.Ready;
         }
@@ -70,13 +42,13 @@ public sealed class TapRecognizer : GestureRecognizer<TapGesture>
 
     internal override void EndOfEvents(IReadOnlyList<Finger> fingers, double now)
     {
-        if (State == GestureState.Possible && TooLong((float)(now - finger!.StartTime)))
+        if (State == GestureState.Possible && TooLong((float)(now - TrackedFinger!.StartTime)))
             State = GestureState.Failed;
     }
 
     internal override void Reset()
     {
-        finger = null;
+        TrackedFinger = null;
         base.Reset();
     }
 

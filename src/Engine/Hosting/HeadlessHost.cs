@@ -14,6 +14,8 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         World = new World(seed) { ScreenWidth = screenWidth, ScreenHeight = screenHeight };
         World.MakeCurrent();
+        // Draw lists are built headless too, so tests see what each camera would draw.
+        Rendering.RenderSystem.Install(World);
     }
 
     public World World { get; }

@@ -19,7 +19,7 @@ public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Mes
 public static class Log
 {
     static readonly object Gate = new();
-    static readonly List<List<LogEntry>> Captures = [];
+    static readonly List<(List<LogEntry> Entries, int? ThreadId)> Captures = [];
     static StreamWriter? fileWriter;
     static bool fileTried;
 
@@ -42,8 +42,12 @@ public static class Log
         var entry = new LogEntry(DateTime.Now, level, message);
         lock (Gate)
         {
-            foreach (var capture in Captures)
-                capture.Add(entry);
+            var thread = Environment.CurrentManagedThreadId;
+            foreach (var (entries, threadId) in Captures)
+            {
+                if (threadId == null || threadId == thread)
+                    entries.Add(entry);
+            }
             if (level >= ConsoleLevel)
             {
                 var line = Format(entry);
@@ -56,16 +60,20 @@ public static class Log
         }
     }
 
-    /// <summary>Collects every entry until disposed.</summary>
-    public static LogCapture Capture()
+    /// <summary>
+    /// Collects entries until disposed: by default only those logged on the calling thread, so tests running in
+    /// parallel do not see each other's lines; <paramref name="allThreads"/> also takes other threads' (audio).
+    /// </summary>
+    public static LogCapture Capture(bool allThreads = false)
     {
         var list = new List<LogEntry>();
+        var record = (list, allThreads ? (int?)null : Environment.CurrentManagedThreadId);
         lock (Gate)
-            Captures.Add(list);
+            Captures.Add(record);
         return new LogCapture(list, () =>
         {
             lock (Gate)
-                Captures.Remove(list);
+                Captures.Remove(record);
         });
     }
 

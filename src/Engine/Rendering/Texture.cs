@@ -11,7 +11,7 @@ public abstract class Texture
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
-    public WrapMode WrapMode { get; set; } = WrapMode.Clamp;
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
 
     public int AnisoLevel { get; set; } = 1;
 

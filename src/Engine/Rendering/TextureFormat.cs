@@ -13,7 +13,7 @@ public enum FilterMode
     Trilinear,
 }
 
-public enum WrapMode
+public enum TextureWrapMode
 {
     Clamp,
     Repeat,

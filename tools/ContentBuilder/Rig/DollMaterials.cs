@@ -17,19 +17,19 @@ public static class DollMaterials
     const string FaceShader = "Character/Face";
     const string CutoutShader = "Unlit/Cutout";
 
-    const int Opaque = 2000;
-    const int AlphaTested = 2450;
+    /// <summary>Draw in the shader's own queue.</summary>
+    const int ShaderQueue = -1;
 
     static readonly float[] White = [1f, 1f, 1f, 1f];
 
-    public static readonly RigMaterial Body = new(SkinShader, Opaque, White, [new("_MainTex", BodyTexture)]);
+    public static readonly RigMaterial Body = new(SkinShader, ShaderQueue, White, [new("_MainTex", BodyTexture)]);
 
     /// <summary>The face: its own picture, and a clear layer over it that the spa paints on.</summary>
-    public static readonly RigMaterial Face = new(FaceShader, Opaque, White, [new("_MainTex", FaceTexture), new("_DetailTex1", FaceDetailTexture)]);
+    public static readonly RigMaterial Face = new(FaceShader, ShaderQueue, White, [new("_MainTex", FaceTexture), new("_DetailTex1", FaceDetailTexture)]);
 
-    public static readonly RigMaterial EyeColor = new(CutoutShader, AlphaTested, White, [new("_MainTex", EyeColorTexture)]);
+    public static readonly RigMaterial EyeColor = new(CutoutShader, ShaderQueue, White, [new("_MainTex", EyeColorTexture)]);
 
-    public static readonly RigMaterial Eyelash = new(CutoutShader, AlphaTested, White, [new("_MainTex", EyelashTexture)]);
+    public static readonly RigMaterial Eyelash = new(CutoutShader, ShaderQueue, White, [new("_MainTex", EyelashTexture)]);
 
-    public static readonly RigMaterial BasicOutfit = new(SkinShader, Opaque, White, [new("_MainTex", BasicOutfitTexture)]);
+    public static readonly RigMaterial BasicOutfit = new(SkinShader, ShaderQueue, White, [new("_MainTex", BasicOutfitTexture)]);
 }

@@ -29,7 +29,14 @@ public sealed class RigGenerator : IContentGenerator
         using (var face = FaceTexture.Paint())
             output.WriteResourcePng(DollMaterials.FaceTexture, face);
         using (var detail = new TextureCanvas(FaceDetailSize, FaceDetailSize))
+        {
+            // Clear, but white: paint filtered at its edges then fades out instead of darkening.
+            var white = new byte[FaceDetailSize * FaceDetailSize * 4];
+            for (var i = 0; i < white.Length; i += 4)
+                (white[i], white[i + 1], white[i + 2]) = (255, 255, 255);
+            System.Runtime.InteropServices.Marshal.Copy(white, 0, detail.Bitmap.GetPixels(), white.Length);
             output.WriteResourcePng(DollMaterials.FaceDetailTexture, detail.Bitmap);
+        }
         using (var eye = EyeTextures.PaintEyeColor())
             output.WriteResourcePng(DollMaterials.EyeColorTexture, eye);
         using (var lash = EyeTextures.PaintEyelash())

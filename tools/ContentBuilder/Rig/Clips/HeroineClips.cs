@@ -29,7 +29,7 @@ public static class HeroineClips
             .Key(0.15f, HeadTiltRight.Eyes(1f).TurnBoth("Clavicle", z: 6f))
             .Key(0.4f, HeadTiltLeft.Eyes(1f).TurnBoth("Clavicle", z: 6f))
             .Key(0.65f, HeadTiltRight.Eyes(1f).TurnBoth("Clavicle", z: 4f))
-            .Key(1.1f, Stand.Eyes(1f)),
+            .Key(1.1f, Stand),
         ClipRecipe.Once("face_perfume")
             .Key(0f, Stand)
             .Key(0.5f, HeadUp.Eyes(0.8f))

@@ -123,5 +123,5 @@ public static class Poses
         .TurnBoth("UpperArm", z: 8f);
 
     /// <summary>A happy squint.</summary>
-    public static Pose Smile(this Pose pose) => pose.Eyes(0.45f);
+    public static Pose Smile(this Pose pose) => pose.Eyes(0.18f);
 }

@@ -22,6 +22,14 @@ public static class EyeParts
     /// <summary>The lash band's height in face texels; the painted lash line fills its lower part.</summary>
     public const float LashHeight = 30f;
 
+    /// <summary>
+    /// How far in front of the face surface each layer floats, following the face's curve: the eye card, then the
+    /// lid (which must cover the card even stretched down over it), then the lashes.
+    /// </summary>
+    public const float CardDepth = -0.004f;
+    public const float LidDepth = -0.01f;
+    public const float LashDepth = -0.013f;
+
     static IEnumerable<FaceFeature> Eyes => [FaceLayout.RightEye, FaceLayout.LeftEye];
 
     public static RigPart BuildEyeColor(RigMaterial material)
@@ -43,7 +51,7 @@ public static class EyeParts
                     var x = eye.CenterX - halfWidth + 2f * halfWidth * u;
                     var y = eye.CenterY - halfHeight + 2f * halfHeight * v;
                     var p = FacePlacement.ToCharacter(x, y);
-                    ids[row, col] = builder.AddVertex(p with { Z = FacePlacement.SurfaceZ(eye.CenterX, eye.CenterY) - 0.003f }, new Vector2(u, v), head);
+                    ids[row, col] = builder.AddVertex(p with { Z = p.Z + CardDepth }, new Vector2(u, v), head);
                 }
             }
             for (var row = 0; row < EyeCardCells; row++)
@@ -68,7 +76,6 @@ public static class EyeParts
             var lidBone = builder.Bone(EyeLidWeights.BoneOf(eye));
             // The lash texture runs from the inner corner (u = 0) to the outer flick (u = 1) on both eyes.
             var outer = eye.CenterX < FaceLayout.MirrorX ? -1f : 1f;
-            var z = FacePlacement.SurfaceZ(eye.CenterX, eye.CenterY) - 0.009f;
             int previousLow = -1, previousHigh = -1;
             for (var i = 0; i <= LashSegments; i++)
             {
@@ -77,8 +84,8 @@ public static class EyeParts
                 var (x, y) = LashLine(eye, t);
                 var (nx, ny) = LashNormal(eye, t);
                 var weight = RigBoneWeight.Blend(headBone, lidBone, EyeLidWeights.At(Math.Clamp(t, -1f, 1f)));
-                var low = builder.AddVertex(At(x - nx * 4f, y - ny * 4f, z), new Vector2(s, 0f), weight);
-                var high = builder.AddVertex(At(x + nx * LashHeight, y + ny * LashHeight, z), new Vector2(s, 1f), weight);
+                var low = builder.AddVertex(OverFace(x - nx * 4f, y - ny * 4f, LashDepth), new Vector2(s, 0f), weight);
+                var high = builder.AddVertex(OverFace(x + nx * LashHeight, y + ny * LashHeight, LashDepth), new Vector2(s, 1f), weight);
                 if (previousLow >= 0)
                 {
                     builder.AddTriangle(sub, previousLow, low, high);
@@ -117,7 +124,11 @@ public static class EyeParts
         return nx * awayX + ny * awayY < 0f ? (-nx, -ny) : (nx, ny);
     }
 
-    static Vector3 At(float texelX, float texelY, float z) => FacePlacement.ToCharacter(texelX, texelY) with { Z = z };
+    static Vector3 OverFace(float texelX, float texelY, float depth)
+    {
+        var p = FacePlacement.ToCharacter(texelX, texelY);
+        return p with { Z = p.Z + depth };
+    }
 
     static List<RigMorphChannel> EyeChannels(IReadOnlyList<Vector3> positions) =>
         FaceMorphs.Channels(positions, MorphChannels.Eyes, MorphChannels.FaceChannelOfEyeChannel);

@@ -69,8 +69,8 @@ public static class FaceMesh
             var t = -1f + 2f * i / LidColumns;
             var x = EyeShape.X(eye, t);
             var edge = EyeShape.Top(eye, t);
-            top[i] = addTexel(x, edge + LidHeight, -0.006f, head);
-            bottom[i] = addTexel(x, edge, -0.006f, RigBoneWeight.Blend(headBone, lidBone, EyeLidWeights.At(t)));
+            top[i] = addTexel(x, edge + LidHeight, EyeParts.LidDepth, head);
+            bottom[i] = addTexel(x, edge, EyeParts.LidDepth, RigBoneWeight.Blend(headBone, lidBone, EyeLidWeights.At(t)));
         }
         for (var i = 0; i < LidColumns; i++)
         {

@@ -87,7 +87,8 @@ public static class FaceTexture
     {
         using var opening = EyePainting.OpeningPath(eye);
         EyePainting.PaintEyeball(canvas, eye, opening);
-        using var top = EyePainting.EdgePath(eye, upper: true, -1f, 1f);
+        // The upper line stops short of the corners, where the lid edge turns down steeply.
+        using var top = EyePainting.EdgePath(eye, upper: true, -0.92f, 0.92f);
         using (var upper = TextureCanvas.Stroke(Palette.EyeLine, 10f))
             canvas.DrawPath(top, upper);
         using var bottom = EyePainting.EdgePath(eye, upper: false, -0.75f, 0.75f);

@@ -9,7 +9,8 @@ public static class PiecePart
     {
         var builder = new PartMeshBuilder(name, DollBones.Root);
         var sub = builder.SubMesh(material);
-        foreach (var piece in pieces)
+        // Far pieces first, so blended edges always have what lies behind them drawn already.
+        foreach (var piece in pieces.OrderByDescending(p => p.Z))
             piece.AddTo(builder, sub, p => atlas.ToUv(piece, p));
         return builder.Build();
     }

@@ -74,7 +74,7 @@ public static class BasicOutfit
             outline.Add(AroundHead(x, 0.087f + 0.034f * MathF.Pow(MathF.Sin(MathF.PI * frac), 0.7f)));
         }
         outline.AddRange([AroundHead(0.152f, 0.064f), AroundHead(0.158f, -0.006f), AroundHead(0.168f, -0.096f), AroundHead(0.196f, -0.146f)]);
-        return new RigidPiece("fringe", -0.075f, DollBones.Head, outline);
+        return new RigidPiece("fringe", -0.085f, DollBones.Head, outline);
     }
 
     static StripPiece Tee()

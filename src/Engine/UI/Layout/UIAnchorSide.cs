@@ -1,0 +1,14 @@
+namespace Engine.UI.Layout;
+
+public enum UIAnchorSide
+{
+    BottomLeft,
+    Left,
+    TopLeft,
+    Top,
+    TopRight,
+    Right,
+    BottomRight,
+    Bottom,
+    Center,
+}

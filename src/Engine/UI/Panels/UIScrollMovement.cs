@@ -1,0 +1,8 @@
+namespace Engine.UI.Panels;
+
+public enum UIScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}
