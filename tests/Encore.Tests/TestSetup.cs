@@ -1,21 +1,11 @@
 using System.Runtime.CompilerServices;
+using Encore.Testing;
 using Engine.Logging;
-using Engine.Storage;
 
 namespace Encore.Tests;
 
 static class TestSetup
 {
-    /// <summary>Points every folder at a scratch directory so no test touches the player's files.</summary>
     [ModuleInitializer]
-    internal static void Initialise()
-    {
-        var root = Directory.CreateTempSubdirectory("encore-game-tests-").FullName;
-        Environment.SetEnvironmentVariable(Folders.DataVariable, Path.Combine(root, "data"));
-        Environment.SetEnvironmentVariable(Folders.CacheVariable, Path.Combine(root, "cache"));
-        Environment.SetEnvironmentVariable(Folders.ConfigVariable, Path.Combine(root, "config"));
-        Environment.SetEnvironmentVariable(Folders.PicturesVariable, Path.Combine(root, "pictures"));
-        Log.FileEnabled = false;
-        Log.ConsoleLevel = LogLevel.Error;
-    }
+    internal static void Initialise() => ScratchFolders.Use("encore-game-tests-", LogLevel.Error);
 }
