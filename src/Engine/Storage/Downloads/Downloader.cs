@@ -12,6 +12,7 @@ public sealed class Downloader : IDisposable
 {
     const int ChunkSize = 81920;
 
+    static readonly Lock SharedGate = new();
     static Downloader? shared;
 
     readonly HttpClient http;
@@ -36,8 +37,16 @@ public sealed class Downloader : IDisposable
     /// <summary>The process's downloader, with its cache in the temporary-cache folder.</summary>
     public static Downloader Shared
     {
-        get => shared ??= new Downloader();
-        set => shared = value;
+        get
+        {
+            lock (SharedGate)
+                return shared ??= new Downloader();
+        }
+        set
+        {
+            lock (SharedGate)
+                shared = value;
+        }
     }
 
     public DownloadSettings Settings { get; }
