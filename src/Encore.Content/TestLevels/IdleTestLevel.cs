@@ -1,0 +1,149 @@
+using System.Numerics;
+using Encore.Content.Rig;
+using Encore.Content.Rig.Format;
+using Encore.Game;
+using Engine;
+using Engine.Animation;
+using Engine.Levels;
+using Engine.Logging;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Scene;
+using ZorviCommon.GlobalCommon;
+using static ZorviCommon.GlobalCommon.ZorviRoleIdleAnimPlayerData;
+
+namespace Encore.Content.TestLevels;
+
+/// <summary>
+/// The heroine alone on a small stage, idling: her basic breathing, the dress and photo poses of the game's
+/// animation tables with their voice lines, a heart wand in her hand during photo poses, her blob shadow under her
+/// hips and a sparkle on her skirt. Needs the content folder and the rig registered.
+/// </summary>
+public static class IdleTestLevel
+{
+    public const string LevelName = "IdleTest";
+    public const string CharacterName = CharacterBuilder.CharacterObjectName;
+    public const string PlayerTag = "Player";
+    public const string ShadowName = "shadow";
+    public const string SparkleName = "light effect";
+    public const string SparklePart = "basic_bottom";
+
+    /// <summary>Adds the level to the world's levels under <see cref="LevelName"/>.</summary>
+    public static void Register(LevelManager levels, int index) => levels.Register(index, LevelName, Build);
+
+    public static void Build(World world)
+    {
+        IdleTestProps.Register(world.Resources);
+        AddCamera(world);
+        AddSet(world);
+        var character = world.Instantiate(RigContent.BasicDollTemplate);
+        if (character == null)
+        {
+            Log.Error($"IdleTestLevel: the template {RigContent.BasicDollTemplate} is missing; the stage stays empty.");
+            return;
+        }
+        character.Tag = PlayerTag;
+        AddShadow(world, character);
+        AddSparkle(world, character);
+        var player = character.AddComponent<ZorviRoleIdleAnimationPlayer>();
+        player.UpdateAnimationDatas(Sequence());
+    }
+
+    /// <summary>The basic breath with the dress poses and the photo poses (the latter with the heart wand).</summary>
+    public static ZorviRoleIdleAnimPlayerData Sequence()
+    {
+        var data = GameData.SharedData;
+        if (data.mCharacterBasicIdleAnimData == null)
+            data.InitMainCharacerInfos();
+        var wand = new ZorviRoleIdleAnimAppendContentData(IdleTestProps.HeartWand, new() { [CharacterName] = [DollBones.RightHand] });
+        var photoPoses = data.mCharacterPhotoPoseAnimDatas.Select(step => new ZorviRoleIdleAnimData(step.AnimName, step.AnimAudioData, [wand]));
+        return new ZorviRoleIdleAnimPlayerData(
+            AnimSwitchMode.SpecialRandomDifferently,
+            0.6f,
+            data.mCharacterBasicIdleAnimData,
+            [.. data.mCharacterDressPoseAnimDatas, .. photoPoses]);
+    }
+
+    static void AddCamera(World world)
+    {
+        var obj = new SceneObject("Main Camera", world) { Tag = Camera.MainCameraTag };
+        obj.Transform.Position = new Vector3(0f, 0.95f, -3.9f);
+        obj.Transform.LookAt(new Vector3(0f, 0.78f, 0f));
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 30f;
+        camera.BackgroundColor = Color.FromHex("#FFE3EE");
+    }
+
+    static void AddSet(World world)
+    {
+        var backdrop = Quad(world, "backdrop", IdleTestArt.Backdrop(), Shaders.Unlit);
+        backdrop.Transform.Position = new Vector3(0f, 0.75f, 3f);
+        backdrop.Transform.LocalScale = new Vector3(8f, 4.5f, 1f);
+
+        var stage = Quad(world, "stage", IdleTestArt.Stage(), Shaders.UnlitTransparent);
+        stage.Transform.Position = new Vector3(0f, -0.04f, 0.1f);
+        stage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        stage.Transform.LocalScale = new Vector3(2.6f, 1.5f, 1f);
+    }
+
+    // The shadow shares its parent with the hips, which the clips move, so it slides with her.
+    static void AddShadow(World world, SceneObject character)
+    {
+        var root = character.Transform.Find(DollBones.Root);
+        var hips = root?.Find(DollBones.Pelvis);
+        if (root == null || hips == null)
+        {
+            Log.Warning("IdleTestLevel: the heroine has no hips; she stands without a shadow.");
+            return;
+        }
+        var shadow = new SceneObject(ShadowName, world);
+        shadow.Transform.SetParent(root, worldPositionStays: false);
+        var blob = Quad(world, "blob", IdleTestArt.BlobShadow(), Shaders.UnlitTransparent);
+        blob.Transform.SetParent(shadow.Transform, worldPositionStays: false);
+        blob.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        blob.Transform.LocalScale = new Vector3(0.7f, 0.3f, 1f);
+        blob.GetComponent<MeshRenderer>()!.SortOrder = 1;
+        var follower = shadow.AddComponent<ZorviSceneObjectShadow>();
+        follower.followingRootTrans = hips;
+    }
+
+    static void AddSparkle(World world, SceneObject character)
+    {
+        var part = character.Transform.Find(SparklePart);
+        if (part == null)
+        {
+            Log.Warning($"IdleTestLevel: the heroine has no {SparklePart}; nothing sparkles.");
+            return;
+        }
+        var obj = new SceneObject(SparkleName, world);
+        obj.Transform.SetParent(part, worldPositionStays: false);
+        var display = obj.AddComponent<ParticleSystem>();
+        display.PlayOnAwake = false;
+        display.EmissionRate = 0f;
+        display.SortOrder = 100;
+        // The glints sit on the flat garment itself, so they are drawn over it without the depth test.
+        display.SharedMaterial = new Material(Shaders.UI) { Name = "skirt sparkle", MainTexture = IdleTestArt.SparkleAlpha(), RenderQueue = Material.TransparentQueue + 100 };
+        var effect = obj.AddComponent<ZorviSkinnedMeshParticleEffect>();
+        effect.isLooped = true;
+        effect.loopIntervalMin = 2.5f;
+        effect.loopIntervalMax = 4f;
+        effect.emitDurationMin = 1.5f;
+        effect.emitDurationMax = 2.2f;
+        effect.emitIntervalMin = 0.6f;
+        effect.emitIntervalMax = 1f;
+        effect.particleLifetimeMin = 0.8f;
+        effect.particleLifetimeMax = 1.6f;
+        effect.particleSizeMin = 0.06f;
+        effect.particleSizeMax = 0.15f;
+        effect.particleSizeCurveOverLifetime = AnimationCurve.Linear((0f, 0f), (0.25f, 1f), (0.6f, 0.8f), (1f, 0f));
+    }
+
+    static SceneObject Quad(World world, string name, Texture2D texture, string shader)
+    {
+        var obj = new SceneObject(name, world);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.SharedMesh(PrimitiveType.Quad);
+        renderer.SharedMaterial = new Material(shader) { Name = name, MainTexture = texture };
+        return obj;
+    }
+}

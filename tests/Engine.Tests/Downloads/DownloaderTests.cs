@@ -1,0 +1,118 @@
+using System.Text;
+using Engine.Storage.Downloads;
+
+namespace Engine.Tests.Downloads;
+
+public sealed class DownloaderTests : IDisposable
+{
+    readonly DownloadTestFolder folder = new(new DownloadSettings { MaxBytes = 64 * 1024, Timeout = TimeSpan.FromSeconds(2) });
+    readonly LoopbackHttpServer server = new();
+
+    public void Dispose()
+    {
+        server.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void A_local_file_arrives_whole_with_progress_one()
+    {
+        var bytes = Enumerable.Range(0, 50_000).Select(static i => (byte)i).ToArray();
+        var url = DownloadTestFolder.FileUrl(folder.WriteFile("pack.bin", bytes));
+
+        var request = DownloadTestFolder.Finish(folder.Downloader.Fetch(url));
+
+        Assert.Null(request.Error);
+        Assert.Equal(bytes, request.Bytes);
+        Assert.Equal(1f, request.Progress);
+        Assert.False(request.FromCache);
+    }
+
+    [Fact]
+    public void A_web_address_arrives_and_its_text_reads_without_a_byte_order_mark()
+    {
+        server.Serve("/hello.txt", [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("héllo")]);
+
+        var request = DownloadTestFolder.Finish(folder.Downloader.Fetch(server.Url("/hello.txt")));
+
+        Assert.Null(request.Error);
+        Assert.Equal("héllo", request.Text);
+    }
+
+    [Fact]
+    public void A_running_download_reports_progress_below_one()
+    {
+        server.Serve("/slow.bin", new byte[1000], stallMilliseconds: 400);
+
+        var request = folder.Downloader.Fetch(server.Url("/slow.bin"));
+
+        Assert.False(request.IsDone);
+        Assert.InRange(request.Progress, 0f, 0.999f);
+        DownloadTestFolder.Finish(request);
+        Assert.Equal(1f, request.Progress);
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "/missing", "HTTP 404" },
+        { "/broken", "HTTP 500" },
+        { "/declared-too-large", "too large" },
+        { "/streamed-too-large", "too large" },
+        { "/cut-short", "prematurely" },
+        { "/stalled", "timed out" },
+        { "/redirect-away", "redirect refused" },
+        { "/redirect-to-file", "redirect refused" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void Failed_web_downloads_finish_with_an_error_and_no_body(string path, string reason)
+    {
+        server.Serve("/broken", [1, 2, 3], status: 500);
+        server.Serve("/declared-too-large", new byte[10], declaredLength: 1_000_000);
+        server.Serve("/streamed-too-large", new byte[100_000], declaredLength: -1);
+        server.Serve("/cut-short", new byte[10], declaredLength: 20);
+        server.Serve("/stalled", new byte[10], stallMilliseconds: 5000);
+        server.Redirect("/redirect-away", "http://content.invalid/a");
+        server.Redirect("/redirect-to-file", "file:///etc/passwd");
+
+        var request = DownloadTestFolder.Finish(folder.Downloader.Fetch(server.Url(path)));
+
+        Assert.Contains(reason, request.Error);
+        Assert.Null(request.Bytes);
+        Assert.Equal(0f, request.Progress);
+    }
+
+    [Fact]
+    public void A_redirect_to_another_loopback_address_is_followed()
+    {
+        server.Serve("/target", "arrived");
+        server.Redirect("/moved", "/target");
+
+        var request = DownloadTestFolder.Finish(folder.Downloader.Fetch(server.Url("/moved")));
+
+        Assert.Equal("arrived", request.Text);
+        Assert.Equal(1, server.Hits("/target"));
+    }
+
+    [Fact]
+    public void Local_files_fail_when_missing_or_over_the_size_limit()
+    {
+        var missing = DownloadTestFolder.Finish(folder.Downloader.Fetch(DownloadTestFolder.FileUrl(Path.Combine(folder.Root, "nothing.bin"))));
+        var large = DownloadTestFolder.Finish(folder.Downloader.Fetch(DownloadTestFolder.FileUrl(folder.WriteFile("large.bin", new byte[100_000]))));
+
+        Assert.Contains("no file", missing.Error);
+        Assert.Contains("too large", large.Error);
+    }
+
+    [Fact]
+    public void An_aborted_download_finishes_as_aborted()
+    {
+        server.Serve("/stalled", new byte[10], stallMilliseconds: 5000);
+        var request = folder.Downloader.Fetch(server.Url("/stalled"));
+
+        request.Abort();
+
+        Assert.Equal("aborted", DownloadTestFolder.Finish(request).Error);
+    }
+}
