@@ -1,3 +1,4 @@
+using ZorviCommon.GlobalCommon;
 using Encore.Game;
 using Engine.Animation;
 using Engine.Audio;
@@ -16,6 +17,8 @@ public sealed class AnimListPlayerTests : IDisposable
 
     public AnimListPlayerTests()
     {
+        // The controller turns the music setting on at start-up; these tests run without it.
+        ZorviGlobalDefs.Settings_MusicIsOn = true;
         GameData.SharedData.InitSceneAnimData();
         var character = new SceneObject("character", host.World);
         animation = character.AddComponent<AnimationComponent>();

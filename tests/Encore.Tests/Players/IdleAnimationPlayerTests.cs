@@ -231,7 +231,7 @@ public sealed class IdleAnimationPlayerTests : IDisposable
     [Fact]
     public void With_the_music_off_a_step_plays_no_sound_and_a_missing_clip_warns()
     {
-        ZorviMusicSetting.IsOn = false;
+        ZorviGlobalDefs.Settings_MusicIsOn = false;
         using var log = Log.Capture();
         Player.UpdateAnimationDatas(OnlyBasic(Step("jump", new ZorviRoleIdleAnimAudioData("3.3", false))));
 

@@ -22,6 +22,8 @@ public sealed class IdleCharacterFixture : IDisposable
     public IdleCharacterFixture(bool withPlayer = true)
     {
         Host = new HeadlessHost(seed: 3);
+        // The controller turns the music setting on at start-up; these tests run without it.
+        ZorviGlobalDefs.Settings_MusicIsOn = true;
         Character = new SceneObject("heroine", World);
         Body = Child("body", Character);
         BodyAnimation = Animated(Body, Clip("breath", 0.5f), Clip("pose", 0.3f));

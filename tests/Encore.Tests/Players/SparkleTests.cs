@@ -154,7 +154,7 @@ public sealed class SparkleTests : IDisposable
     [InlineData(false)]
     public void The_sound_plays_at_the_start_only_with_the_music_on(bool musicOn)
     {
-        ZorviMusicSetting.IsOn = musicOn;
+        ZorviGlobalDefs.Settings_MusicIsOn = musicOn;
         var effect = Sparkle(Garment(40), static e =>
         {
             var sound = e.AddComponent<AudioSource>();

@@ -9,6 +9,8 @@ public class AnalyticsStandInTests
     [Fact]
     public void Events_become_json_lines_in_the_data_folder()
     {
+        // A world of its own, so the facade is not another test's instance with its own file.
+        using var host = new Engine.Hosting.HeadlessHost();
         var name = "Test_Event_" + Guid.NewGuid().ToString("N");
         ZorviAdRewardController.SharedController.ActivitiesNumberCount(name, new Dictionary<string, string> { ["Level"] = "2" });
         ZorviAdRewardController.SharedController.ActivitiesNumberCount(name, null);

@@ -350,7 +350,7 @@ public sealed class GameAnimPlayerController : Component
 
     void PlayVoice(string pResourceName)
     {
-        if (string.IsNullOrEmpty(pResourceName) || !ZorviMusicSetting.IsOn)
+        if (string.IsNullOrEmpty(pResourceName) || !ZorviGlobalDefs.Settings_MusicIsOn)
             return;
         var clip = Resources.Load<AudioClip>(pResourceName);
         if (clip == null)

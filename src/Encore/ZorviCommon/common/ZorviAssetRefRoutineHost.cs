@@ -4,7 +4,10 @@ using Engine.Scene;
 
 namespace ZorviCommon.GlobalCommon;
 
-/// <summary>Finds, per world, the component whose object runs the download routines of asset references.</summary>
+/// <summary>
+/// Finds the component whose object runs the download routines of asset references: the outfit controller,
+/// unless a test put another host in its place for its world.
+/// </summary>
 static class ZorviAssetRefRoutineHost
 {
     static readonly ConditionalWeakTable<World, Component> Hosts = new();
@@ -12,7 +15,9 @@ static class ZorviAssetRefRoutineHost
     public static Component? Find()
     {
         var world = World.CurrentOrNull;
-        return world != null && Hosts.TryGetValue(world, out var host) ? host : null;
+        if (world != null && Hosts.TryGetValue(world, out var host))
+            return host;
+        return ZorviCommon.DressOrganization.ZorviDressController.SharedController;
     }
 
     internal static void Use(World world, Component host) => Hosts.AddOrUpdate(world, host);

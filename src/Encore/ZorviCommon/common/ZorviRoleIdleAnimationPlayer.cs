@@ -163,7 +163,7 @@ public sealed class ZorviRoleIdleAnimationPlayer : Component
 
     void PlayStepAudio(ZorviRoleIdleAnimAudioData? pAudioData)
     {
-        if (!ZorviMusicSetting.IsOn)
+        if (!ZorviGlobalDefs.Settings_MusicIsOn)
             return;
         var source = GetComponent<AudioSource>();
         if (source == null)

@@ -59,7 +59,7 @@ public sealed class ZorviSkinnedMeshParticleEffect : Component
         mParticles.Clear();
         mParticleSizes.Clear();
         mParticleVerticeIndexes.Clear();
-        if (ZorviMusicSetting.IsOn && GetComponent<AudioSource>() is { } sound)
+        if (ZorviGlobalDefs.Settings_MusicIsOn && GetComponent<AudioSource>() is { } sound)
         {
             sound.Loop = false;
             sound.Play();
