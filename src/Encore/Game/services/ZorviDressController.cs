@@ -22,17 +22,12 @@ public sealed class ZorviDressController : Component
         AllReady = 4,
     }
 
-    sealed class Holder
-    {
-        public ZorviDressController? Controller;
-    }
-
     DressPrepareStatus mPrepareStatus = DressPrepareStatus.Non;
     Transform? mCurrentCharacter;
     ParticleSystem? mMainCharacterSuitEffect;
 
     public static ZorviDressController? SharedController =>
-        ZorviSharedInstance<Holder>.Current?.Controller is { IsDestroyed: false } controller ? controller : null;
+        ZorviSharedComponent<ZorviDressController>.Current;
 
     public DressPrepareStatus PrepareStatus => mPrepareStatus;
 
@@ -79,13 +74,8 @@ public sealed class ZorviDressController : Component
 
     protected override void OnCreated()
     {
-        var holder = ZorviSharedInstance<Holder>.GetOrCreate(static () => new Holder());
-        if (holder.Controller is { IsDestroyed: false } existing && existing != this)
-        {
-            World.Destroy(this);
+        if (!ZorviSharedComponent<ZorviDressController>.Claim(this))
             return;
-        }
-        holder.Controller = this;
     }
 
     protected override void Update()

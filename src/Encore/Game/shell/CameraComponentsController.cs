@@ -9,11 +9,6 @@ namespace Encore.Game;
 /// </summary>
 public sealed class CameraComponentsController : Component
 {
-    sealed class Holder
-    {
-        public CameraComponentsController? Shared;
-    }
-
     public CameraComponents mainCamera = new();
     public CameraComponents danceCamera = new();
     public CameraComponents dressCamera = new();
@@ -24,16 +19,11 @@ public sealed class CameraComponentsController : Component
     public CameraComponents spaCamera = new();
 
     public static CameraComponentsController? SharedController =>
-        ZorviSharedInstance<Holder>.Current?.Shared is { IsDestroyed: false } shared ? shared : null;
+        ZorviSharedComponent<CameraComponentsController>.Current;
 
     protected override void OnCreated()
     {
-        var holder = ZorviSharedInstance<Holder>.GetOrCreate(static () => new Holder());
-        if (holder.Shared is { IsDestroyed: false } existing && existing != this)
-        {
-            World.Destroy(this);
+        if (!ZorviSharedComponent<CameraComponentsController>.Claim(this))
             return;
-        }
-        holder.Shared = this;
     }
 }

@@ -34,11 +34,6 @@ public sealed partial class GameMainController : Component, IZorviSceneManagerCo
     public const string MoreAppsTextureName = "Texture_MoreApp";
     public const float MusicVolume = 0.7f;
 
-    sealed class Holder
-    {
-        public GameMainController? Shared;
-    }
-
     GameStatus mGameStatus = GameStatus.Non;
     GameData? mData;
     GamePluginManager? mPluginManager;
@@ -69,7 +64,7 @@ public sealed partial class GameMainController : Component, IZorviSceneManagerCo
     public float RoleHairColorValue;
 
     public static GameMainController? SharedController =>
-        ZorviSharedInstance<Holder>.Current?.Shared is { IsDestroyed: false } shared ? shared : null;
+        ZorviSharedComponent<GameMainController>.Current;
 
     public GameStatus Status => mGameStatus;
 
@@ -96,13 +91,8 @@ public sealed partial class GameMainController : Component, IZorviSceneManagerCo
 
     protected override void OnCreated()
     {
-        var holder = ZorviSharedInstance<Holder>.GetOrCreate(static () => new Holder());
-        if (holder.Shared is { IsDestroyed: false } existing && existing != this)
-        {
-            World.Destroy(this);
+        if (!ZorviSharedComponent<GameMainController>.Claim(this))
             return;
-        }
-        holder.Shared = this;
         mIsSharedInstance = true;
         World.DontDestroyOnLoad(SceneObject);
         MusicSource?.Volume = MusicVolume;
@@ -166,9 +156,7 @@ public sealed partial class GameMainController : Component, IZorviSceneManagerCo
 
     protected override void OnDestroyed()
     {
-        var holder = ZorviSharedInstance<Holder>.Current;
-        if (holder?.Shared == this)
-            holder.Shared = null;
+        ZorviSharedComponent<GameMainController>.Release(this);
     }
 
     /// <summary>Flushes the record and quits the app; a second call while quitting does nothing.</summary>

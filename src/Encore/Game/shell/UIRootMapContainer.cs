@@ -6,24 +6,14 @@ namespace Encore.Game;
 /// <summary>The map's band button; the first instance is the shared one and a later one removes itself.</summary>
 public sealed class UIRootMapContainer : Component
 {
-    sealed class Holder
-    {
-        public UIRootMapContainer? Shared;
-    }
-
     public SceneObject? bandButton;
 
     public static UIRootMapContainer? SharedController =>
-        ZorviSharedInstance<Holder>.Current?.Shared is { IsDestroyed: false } shared ? shared : null;
+        ZorviSharedComponent<UIRootMapContainer>.Current;
 
     protected override void OnCreated()
     {
-        var holder = ZorviSharedInstance<Holder>.GetOrCreate(static () => new Holder());
-        if (holder.Shared is { IsDestroyed: false } existing && existing != this)
-        {
-            World.Destroy(this);
+        if (!ZorviSharedComponent<UIRootMapContainer>.Claim(this))
             return;
-        }
-        holder.Shared = this;
     }
 }
