@@ -13,27 +13,8 @@ public abstract partial class GameSceneManagerBase
     public UITexture? GenerateMirrorBackgroundUiTexture(Vector3 pScale, int pDepth, bool pLeft, string? pTextureResName)
     {
         var template = pLeft ? sceneLeftMirrorBackgroundTemplate : sceneRightMirrorBackgroundTemplate;
-        if (string.IsNullOrEmpty(template))
-            return null;
-        var instance = ZorviGlobalDefs.AddChild(mBackgroundRootTrans?.SceneObject, template);
-        if (instance == null)
-            return null;
         var x = pLeft ? pScale.X : -pScale.X;
-        instance.Transform.LocalScale = new Vector3(x * 0.5f, pScale.Y, pScale.Z);
-        if (instance.GetComponent<UITexture>() is not { } widget)
-            return null;
-        widget.Texture = null;
-        widget.Depth = pDepth;
-        widget.SetSize(2, 2);
-        if (string.IsNullOrEmpty(pTextureResName))
-            return widget;
-        if (ZorviPlatformSpecialSettings.LoadResourceMatchDevice<Texture2D>(pTextureResName) is { } texture)
-        {
-            widget.Texture = texture;
-            ZorviGlobalDefs.NormalizeUITextureUVRect(widget, false);
-            instance.Transform.LocalPosition = new Vector3(x * -0.5f, 0f, 0f);
-        }
-        return widget;
+        return AddBackgroundTexture(template, new Vector3(x * 0.5f, pScale.Y, pScale.Z), pDepth, pTextureResName, new Vector3(x * -0.5f, 0f, 0f));
     }
 
     /// <summary>Clears the texture of every texture widget and the atlas of every sprite on the object and below.</summary>

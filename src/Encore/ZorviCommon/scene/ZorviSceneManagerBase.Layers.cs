@@ -53,7 +53,15 @@ public abstract partial class ZorviSceneManagerBase
     /// </summary>
     public UITexture? GenerateBackgroundUiTexture(Vector3 pScale, int pDepth, string? pTemplate, string? pTextureResName)
     {
-        pTemplate ??= sceneBackgroundObjectTemplate;
+        return AddBackgroundTexture(pTemplate ?? sceneBackgroundObjectTemplate, pScale, pDepth, pTextureResName, null);
+    }
+
+    /// <summary>
+    /// Instantiates a texture-widget template under the background root at a scale and depth, showing the named
+    /// texture aspect-filled and, once it loaded, moved to <paramref name="pLoadedPosition"/>.
+    /// </summary>
+    protected UITexture? AddBackgroundTexture(string? pTemplate, Vector3 pScale, int pDepth, string? pTextureResName, Vector3? pLoadedPosition)
+    {
         if (string.IsNullOrEmpty(pTemplate))
             return null;
         var instance = ZorviGlobalDefs.AddChild(mBackgroundRootTrans?.SceneObject, pTemplate);
@@ -71,6 +79,8 @@ public abstract partial class ZorviSceneManagerBase
         {
             widget.Texture = texture;
             ZorviGlobalDefs.NormalizeUITextureUVRect(widget, false);
+            if (pLoadedPosition is { } position)
+                instance.Transform.LocalPosition = position;
         }
         return widget;
     }
