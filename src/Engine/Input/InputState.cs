@@ -16,6 +16,7 @@ public sealed class InputState
     readonly HashSet<Key> released = [];
     readonly Dictionary<int, Touch> touches = [];
     readonly List<Touch> frameTouches = [];
+    readonly List<int> touchIds = [];
 
     /// <summary>This frame's raw events, in the order they happened (recognisers read these).</summary>
     public IReadOnlyList<InputEvent> Events => frameEvents;
@@ -57,16 +58,17 @@ public sealed class InputState
         pressed.Clear();
         released.Clear();
         WheelDelta = 0f;
-        var ended = new List<int>();
-        foreach (var (id, t) in touches)
+        // Reused lists keep the per-frame input step free of allocations.
+        touchIds.Clear();
+        touchIds.AddRange(touches.Keys);
+        foreach (var id in touchIds)
         {
+            var t = touches[id];
             if (t.Phase == TouchPhase.Ended)
-                ended.Add(id);
+                touches.Remove(id);
+            else
+                touches[id] = t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
         }
-        foreach (var id in ended)
-            touches.Remove(id);
-        foreach (var id in touches.Keys.ToArray())
-            touches[id] = touches[id] with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
 
         lock (gate)
         {
@@ -77,8 +79,8 @@ public sealed class InputState
             Apply(e);
 
         frameTouches.Clear();
-        foreach (var t in touches.Values.OrderBy(t => t.Id))
-            frameTouches.Add(t);
+        frameTouches.AddRange(touches.Values);
+        frameTouches.Sort(static (a, b) => a.Id.CompareTo(b.Id));
     }
 
     void Apply(InputEvent e)
