@@ -1,5 +1,6 @@
 using Encore.Game;
 using Engine.Storage;
+using ZorviCommon.GlobalCommon;
 using ZorviCommon.SceneManagement;
 
 namespace Encore.Tests.Shell;
@@ -19,11 +20,13 @@ public sealed class CoverPageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Button For Parents", GamePluginSettings.PrivacyPolicyUrl)]
-    [InlineData("Button Terms", GamePluginSettings.TermsOfUseUrl)]
+    [InlineData("Button For Parents", "en/" + GamePluginSettings.PrivacyPolicyPage)]
+    [InlineData("Button Terms", "en/" + GamePluginSettings.TermsOfUsePage)]
     [InlineData("Button Contest", GamePluginSettings.ContestUrl)]
-    public void Every_page_outside_the_game_opens_only_after_a_grown_up_gave_the_right_sum(string pButton, string pUrl)
+    public void Every_page_outside_the_game_opens_only_after_a_grown_up_gave_the_right_sum(string pButton, string pPage)
     {
+        // The privacy and terms pages are the game's own, in the content; the contest page is on the web.
+        var pUrl = pPage.StartsWith("https://", StringComparison.Ordinal) ? pPage : ZorviUrlLauncher.LocalPageUrl(pPage);
         var cover = game.ReachCoverPage();
         var gate = OpenGate(pButton);
         Assert.Equal(GameMainSceneManager.PlayStatus.VerifyParentalGate, cover.CurrentPlayStatus);

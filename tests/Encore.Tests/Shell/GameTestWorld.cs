@@ -7,6 +7,7 @@ using Engine.Input;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.UI;
+using Plovex.Plugins.VELSK;
 using ZorviCommon.GlobalCommon;
 
 namespace Encore.Tests.Shell;
@@ -25,7 +26,7 @@ sealed class GameTestWorld : IDisposable
         World.Preferences = new PreferencesStore(PreferencesPath);
         ZorviDeviceLocale.LanguageCode = languageCode;
         ZorviUrlLauncher.InstallForWorld(OpenedUrls.Add);
-        ZorviAdRewardController.SharedController.FilePath = AnalyticsPath;
+        PXPAnalytics.FilePath = AnalyticsPath;
         GameLevels.Register(World);
         extraContent?.Invoke(World);
         World.Levels.LoadNow(GameLevels.SplashIndex);
@@ -39,7 +40,7 @@ sealed class GameTestWorld : IDisposable
 
     public List<string> OpenedUrls { get; } = [];
 
-    public string AnalyticsPath => Path.Combine(folder, ZorviAdRewardController.AnalyticsFileName);
+    public string AnalyticsPath => Path.Combine(folder, PXPAnalytics.FileName);
 
     public string[] AnalyticsLines => File.Exists(AnalyticsPath) ? File.ReadAllLines(AnalyticsPath) : [];
 

@@ -1,17 +1,18 @@
 using Engine;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Routines;
 using Engine.Scene;
+using Engine.Storage;
 using Engine.UI.Localisation;
+using ZorviCommon.EmbeddedAdvertising;
 using ZorviCommon.GlobalCommon;
 
 namespace Encore.Game;
 
 /// <summary>
-/// DESKTOP STAND-IN for the device-services front-end, until the services layer brings the real one: the language
-/// from the operating system's locale, the back key from Escape, web pages in the system browser behind a grown-up
-/// check, and empty notification hooks.
+/// The game's way to the device and the world outside: the UI language, alerts, toasts and the activity indicator
+/// drawn in-game, the gallery (the pictures folder), sharing and mail (files beside the photos), pages and links
+/// behind the grown-up check, and the back key. Each waiting operation has a result slot of its own.
 /// </summary>
 public sealed partial class GamePluginManager : Component
 {
@@ -32,9 +33,14 @@ public sealed partial class GamePluginManager : Component
     }
 
     GameLanguage mLanguage = GameLanguage.English;
-    ProcessResult mProcessResult;
+    GameProcessSlot mLastSlot = new();
     string mAppLinkUrl = string.Empty;
     string mAppContestLinkUrl = string.Empty;
+    string mAppMoreGamesLinkUrl = string.Empty;
+    string mAppLikeFacebookAppUrl = string.Empty;
+    string mAppLikeFacebookWebUrl = string.Empty;
+    bool mIsAmazonAppStore;
+    int mLastAlbumImageId;
 
     /// <summary>The one front-end, made on first use on its own object that survives level loads.</summary>
     public static GamePluginManager ShareManager
@@ -55,14 +61,30 @@ public sealed partial class GamePluginManager : Component
 
     public GameLanguage Language => mLanguage;
 
-    public ProcessResult WorkProcessResult => mProcessResult;
+    /// <summary>The result of the operation started last.</summary>
+    public ProcessResult WorkProcessResult => mLastSlot.Result;
 
     public bool ShouldCleanAssetsAfterSceneExited => true;
+
+    public bool IsPromotionEnabled => true;
+
+    public bool IsGFWCustomized => false;
+
+    public bool IsSocialAvailable => true;
+
+    public bool MapSceneAllowGesture => true;
+
+    public bool IsMoreGameEnabled => mAppMoreGamesLinkUrl.Length > 0;
+
+    public bool IsAppStoreUrlLinkForceOutSide => mIsAmazonAppStore;
+
+    /// <summary>Set by a caller before it starts a gallery save, cleared when the save has told its outcome.</summary>
+    public bool IsSavingToAlbum { get; set; }
 
     /// <summary>The Android back key, the Escape key on the desktop, was released in this frame.</summary>
     public bool BackKeyIsTouched => World.Input.IsKeyReleased(Key.Escape);
 
-    /// <summary>Pages outside the game are opened only after a grown-up check.</summary>
+    /// <summary>Everything that leaves the game asks a grown-up first.</summary>
     public bool IsParentalGateEnabled => true;
 
     /// <summary>Screenshots are taken at half the screen size on screens more than 1024 pixels high.</summary>
@@ -70,13 +92,32 @@ public sealed partial class GamePluginManager : Component
 
     public string appLinkUrl => mAppLinkUrl;
 
+    /// <summary>The desktop has no device cameras.</summary>
+    public string? ForeWebCamDeviceName => null;
+
+    public string? BackWebCamDeviceName => null;
+
+    public bool FrontFacingCameraIsReversed => true;
+
+    public bool BackFacingCameraIsReversed => false;
+
+    public string AppLink => Localization.Get("txt_app_display_name") + " : " + mAppLinkUrl;
+
+    public string AppHyperlink =>
+        "<a href=\"" + System.Net.WebUtility.HtmlEncode(mAppLinkUrl) + "\">(" + System.Net.WebUtility.HtmlEncode(Localization.Get("txt_app_display_name")) + ")</a>";
+
     public void InitAppSettings()
     {
+        mIsAmazonAppStore = false;
         mAppLinkUrl = ZorviPlatformSpecialSettings.AppStoreUrl(GamePluginSettings.AppPackageName, string.Empty);
         mAppContestLinkUrl = GamePluginSettings.ContestUrl;
+        mAppMoreGamesLinkUrl = GamePluginSettings.MoreGamesUrl;
+        mAppLikeFacebookAppUrl = GamePluginSettings.FacebookAppUrl;
+        mAppLikeFacebookWebUrl = GamePluginSettings.FacebookWebUrl;
+        mLastAlbumImageId = 0;
     }
 
-    /// <summary>Once per run: the language, and one more session counted.</summary>
+    /// <summary>Once per run: the language, the cross-promotion rotator when a feed is set, and one more session.</summary>
     public void Init()
     {
         var state = ZorviSharedInstance<RunState>.GetOrCreate(static () => new RunState());
@@ -84,14 +125,22 @@ public sealed partial class GamePluginManager : Component
             return;
         state.Initialized = true;
         InitLanguage();
+        var feed = GamePluginSettings.CrossPromotionFeedUrl;
+        if (feed.Length > 0)
+        {
+            ZorviAppShelfIconController.InitAd(feed);
+            ZorviAppShelfIconController.SharedController?.Transform.SetParent(Transform, worldPositionStays: false);
+        }
         GameData.SharedData.SessionNumber += 1;
     }
 
     public void InitLanguage()
     {
-        mLanguage = LanguageFromCode(ZorviDeviceLocale.LanguageCode);
-        Log.Info($"GamePluginManager->InitLanguage: {ZorviDeviceLocale.LanguageCode} gives {mLanguage}.");
-        ApplyUILanguage(mLanguage);
+        var code = ZorviCommonAndroid.GetCurrentLanguage();
+        mLanguage = LanguageFromCode(code);
+        Log.Info($"GamePluginManager->InitLanguage: {code} gives {mLanguage}.");
+        Localization.LocalizationHasBeenSet = true;
+        Localization.Language = LanguageTableName(mLanguage);
     }
 
     /// <summary>"zh_CN", "ja", "ko", "zh_TW" or "zh_HK", and "ru" prefixes; anything else English.</summary>
@@ -130,37 +179,16 @@ public sealed partial class GamePluginManager : Component
     {
     }
 
+    public void RegisterNotification()
+    {
+    }
+
     public void Clean()
     {
     }
 
     public void ShowMoreApps(bool pShow)
     {
-    }
-
-    /// <summary>A routine: asks a grown-up, waits for the answer and hands the verdict to <paramref name="pEndAction"/>.</summary>
-    public IEnumerator<Wait?> ShowParentalGate(Action<bool>? pEndAction)
-    {
-        mProcessResult = ProcessResult.None;
-        GameParentalGate.Show(ParentalGateVerifyFinished);
-        while (mProcessResult == ProcessResult.None)
-            yield return Wait.EndOfFrame;
-        pEndAction?.Invoke(mProcessResult == ProcessResult.ProcessSucceed);
-    }
-
-    public void ParentalGateVerifyFinished(bool pIsVerified) =>
-        mProcessResult = pIsVerified ? ProcessResult.ProcessSucceed : ProcessResult.ProcessFailed;
-
-    public void ShowForParents() => ZorviPlatformSpecialSettings.OpenUrl(GamePluginSettings.PrivacyPolicyUrl, false);
-
-    public void ShowTermsOfUse() => ZorviPlatformSpecialSettings.OpenUrl(GamePluginSettings.TermsOfUseUrl, false);
-
-    public void WebViewShowContest() => ZorviPlatformSpecialSettings.OpenUrl(mAppContestLinkUrl, false);
-
-    static void ApplyUILanguage(GameLanguage pLanguage)
-    {
-        Localization.LocalizationHasBeenSet = true;
-        Localization.Language = LanguageTableName(pLanguage);
     }
 
     protected override void OnCreated()
@@ -173,5 +201,9 @@ public sealed partial class GamePluginManager : Component
         }
         state.Manager = this;
         World.DontDestroyOnLoad(SceneObject);
+        Log.Info("GamePluginManager: read-only data at " + Folders.ReadOnlyData);
     }
+
+    /// <summary>A fresh slot for an operation that starts now; <see cref="WorkProcessResult"/> follows it.</summary>
+    GameProcessSlot NewSlot() => mLastSlot = new GameProcessSlot();
 }

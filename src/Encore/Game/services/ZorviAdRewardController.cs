@@ -1,93 +1,213 @@
-using System.Globalization;
-using System.Text.Json;
+using Engine;
+using Engine.Audio;
 using Engine.Logging;
-using Engine.Storage;
-using Engine.Timing;
+using Engine.Scene;
+using Engine.UI;
+using Plovex.Plugins.VELSK;
 using ZorviCommon.GlobalCommon;
 
 namespace Encore.Game;
 
 /// <summary>
-/// DESKTOP STAND-IN for the ads and analytics facade, until the services layer brings the real one. Analytics events
-/// are appended as JSON lines to "analytics.jsonl" in the data folder; there is no publisher kit, so the more-apps
-/// shelf never becomes ready.
+/// The game's one door to the publisher kit: every analytics event passes through here, and the kit's placements
+/// silence the game while they are up. Events logged before the kit starts are kept and sent once it has.
 /// </summary>
-public sealed class ZorviAdRewardController
+public sealed partial class ZorviAdRewardController : Component
 {
-    public const string AnalyticsFileName = "analytics.jsonl";
-    public const string AppShelfLocation = "moreApps";
+    public const string ObjectName = "ZorviAdRewardController";
+    public const string kSessionStartKey = "sessionStart";
+    public const string kMoreAppsKey = "moreApps";
 
-    static readonly object FileGate = new();
+    const int MaxEarlyEvents = 256;
 
-    bool mAdRewardInited;
+    readonly Dictionary<string, string> empty = [];
+    readonly List<(string Name, Dictionary<string, string>? Parameters, bool Timed, bool End)> mEarlyEvents = [];
+    IVelskLocationManagerService? _locationManager;
+    IVelskAnalytics? analyticsService;
+    bool _logMgrVisible;
+    bool mSplashShown;
+    bool mStarted;
+    VelskEventSystem? mHub;
 
-    /// <summary>Where this world's events go; the data folder's analytics file unless a test points it elsewhere.</summary>
-    internal string FilePath { get; set; } = string.Empty;
+    /// <summary>The one facade, made on first use on its own object that survives level loads.</summary>
+    public static ZorviAdRewardController SharedController
+    {
+        get
+        {
+            if (ZorviSharedComponent<ZorviAdRewardController>.Current is { } existing)
+                return existing;
+            var obj = new SceneObject(ObjectName, World.Current);
+            World.Current.DontDestroyOnLoad(obj);
+            return obj.AddComponent<ZorviAdRewardController>();
+        }
+    }
 
-    public static ZorviAdRewardController SharedController =>
-        ZorviSharedInstance<ZorviAdRewardController>.GetOrCreate(static () => new ZorviAdRewardController());
-
-    /// <summary>Set when the kit reports the shelf location loaded; the desktop has no kit, so never.</summary>
+    /// <summary>The more-apps shelf has loaded and not failed since; the shell polls it.</summary>
     public bool IsAppShelfLocationSucceed { get; private set; }
 
+    public bool IsSessionStartLocationSucceed { get; private set; }
+
+    public bool BannerAdsShown => false;
+
+    /// <summary>Once, at start-up: listens to the kit's hub, starts the kit and takes its services.</summary>
     public void InitAdReward()
     {
-        if (mAdRewardInited)
+        if (mStarted)
             return;
-        mAdRewardInited = true;
-        Log.Info("ZorviAdRewardController->InitAdReward: analytics go to " + AnalyticsFileName + " in the data folder.");
+        mStarted = true;
+        if (GetComponent<AudioSource>() == null)
+            SceneObject.AddComponent<AudioSource>();
+        mHub = VelskEventSystem.Instance;
+        mHub.onVelskReady += OnVelskReady;
+        mHub.onResumeEvent += onVelskResumeEvent;
+        mHub.onLocationLoadedEvent += OnLocationLoaded;
+        mHub.onLocationFailedEvent += OnLocationFailed;
+        mHub.onShownEvent += OnShown;
+        mHub.onClosedEvent += OnClosed;
+        mHub.onConfigurationLoadedEvent += OnConfigurationLoaded;
+        mHub.onSplashAdded += OnSplashAdded;
+        mHub.onSplashRemoved += OnSplashRemoved;
+        var kit = VELSKMgr.Instance;
+        if (!kit.Setup())
+            return;
+        _locationManager = kit.GetLocationManagerService();
+        analyticsService = kit.GetAnalyticsService();
+        if (analyticsService == null)
+        {
+            Log.Error("VELSK Analytics was not initialized, please check velsk json configuration !");
+            return;
+        }
+        kit.GetAppLifecycleManager().SetConfigParams(300, 3600, 10);
+        kit.AppIsReady();
+        SendEarlyEvents();
     }
 
-    /// <summary>Logs an untimed analytics event with its parameters. Never fails towards the caller.</summary>
-    public void ActivitiesNumberCount(string pEventName, Dictionary<string, string>? pParameters)
+    public bool InterstitialShow(string pLocation)
     {
-        Log.Info("ZorviAdRewardController -> ActivitiesNumberCountWithPara");
-        Append(pEventName, timed: false, phase: null, pParameters);
+        _locationManager ??= VELSKMgr.Instance.GetLocationManagerService();
+        if (_locationManager == null)
+        {
+            Log.Error("location manager ----- null");
+            return false;
+        }
+        _locationManager.ReportLocation(pLocation);
+        if (!_locationManager.IsLocationReady(pLocation))
+            return false;
+        _locationManager.Show(pLocation);
+        Log.Info("Showing Interstitial for location: " + pLocation);
+        return true;
     }
-
-    public void ActivitiesTimeCountNotWithPara(string pEventName) => Append(pEventName, timed: true, phase: "start", null);
-
-    public void EndActivitiesTimeCountNotWithPara(string pEventName) => Append(pEventName, timed: true, phase: "end", []);
 
     public bool AppShelfLocationIsReady(string pLocation)
     {
-        Log.Error("Null -- appShelf");
-        return false;
+        if (_locationManager == null)
+        {
+            Log.Error("Null -- appShelf");
+            return false;
+        }
+        Log.Info("AppShelf::IsLocationReady:" + pLocation);
+        _locationManager.ReportLocation(pLocation);
+        return _locationManager.IsLocationReady(pLocation);
     }
 
     public void AppShelfShow(string pLocation)
     {
-        if (AppShelfLocationIsReady(pLocation))
-            Log.Info("Showing App Shelf for location: " + pLocation);
+        var locations = VELSKMgr.Instance.GetLocationManagerService();
+        if (locations == null)
+            return;
+        locations.ReportLocation(pLocation);
+        if (!locations.IsLocationReady(pLocation))
+            return;
+        locations.Show(pLocation);
+        Log.Info("Showing App Shelf for location: " + pLocation);
     }
 
-    void Append(string pEventName, bool timed, string? phase, Dictionary<string, string>? pParameters)
+    void OnVelskReady()
     {
-        var record = new Dictionary<string, object>
+        analyticsService = VELSKMgr.Instance.GetAnalyticsService();
+        if (analyticsService == null)
         {
-            ["time"] = DateClock.Now.ToString("o", CultureInfo.InvariantCulture),
-            ["event"] = pEventName,
-            ["timed"] = timed,
-        };
-        if (phase != null)
-            record["phase"] = phase;
-        if (pParameters != null || !timed)
-            record["parameters"] = pParameters ?? [];
-        var line = JsonSerializer.Serialize(record);
-        try
-        {
-            var path = FilePath.Length > 0 ? FilePath : Path.Combine(Folders.PersistentData, AnalyticsFileName);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Readers (a log viewer, a test) may have the file open; sharing keeps an event from being dropped.
-            lock (FileGate)
-            {
-                using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                stream.Write(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
-            }
+            Log.Error("VELSK Analytics was not initialized, please check velsk json configuration !");
+            return;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        InterstitialShow(kSessionStartKey);
+    }
+
+    void onVelskResumeEvent(AppLifeCycleResumeState pState)
+    {
+        Log.Info("VELSK resumed with state: " + pState);
+        VELSKMgr.Instance.AppIsReady();
+    }
+
+    void OnLocationLoaded(string pLocation, long pAttributes)
+    {
+        Log.Info("ZorviAdRewardController->OnLocationLoaded: " + pLocation);
+        if (pLocation == kSessionStartKey)
         {
-            Log.Warning($"ZorviAdRewardController->ActivitiesNumberCount: cannot write the analytics file: {exception.Message}");
+            IsSessionStartLocationSucceed = true;
+            InterstitialShow(kSessionStartKey);
         }
+        else if (pLocation == kMoreAppsKey)
+            IsAppShelfLocationSucceed = true;
+    }
+
+    void OnLocationFailed(string pLocation, string pMessage)
+    {
+        Log.Info($"ZorviAdRewardController->OnLocationFailed: {pLocation}, {pMessage}");
+        if (pLocation == kSessionStartKey)
+            IsSessionStartLocationSucceed = false;
+        else if (pLocation == kMoreAppsKey)
+            IsAppShelfLocationSucceed = false;
+    }
+
+    void OnShown(string pLocation, long pAttributes)
+    {
+        _logMgrVisible = true;
+        AudioListener.Volume = 0f;
+        Log.Info("ZorviAdRewardController->OnShown: " + pLocation);
+    }
+
+    /// <summary>The sound comes back only when neither a placement nor the splash is still up.</summary>
+    void OnClosed(string pLocation, long pAttributes)
+    {
+        _logMgrVisible = false;
+        if (!mSplashShown)
+            AudioListener.Volume = 1f;
+        Log.Info("ZorviAdRewardController->OnClosed: " + pLocation);
+    }
+
+    void OnConfigurationLoaded() => Log.Info("ZorviAdRewardController->OnConfigurationLoaded");
+
+    void OnSplashAdded()
+    {
+        mSplashShown = true;
+        AudioListener.Volume = 0f;
+        GameMainController.SharedController?.ShowScreenMask(true);
+    }
+
+    void OnSplashRemoved()
+    {
+        mSplashShown = false;
+        if (!_logMgrVisible)
+            AudioListener.Volume = 1f;
+        GameMainController.SharedController?.ShowScreenMask(false);
+    }
+
+    protected override void OnCreated() => ZorviSharedComponent<ZorviAdRewardController>.Claim(this);
+
+    protected override void OnDestroyed()
+    {
+        ZorviSharedComponent<ZorviAdRewardController>.Release(this);
+        if (mHub is not { IsDestroyed: false } hub)
+            return;
+        hub.onVelskReady -= OnVelskReady;
+        hub.onResumeEvent -= onVelskResumeEvent;
+        hub.onLocationLoadedEvent -= OnLocationLoaded;
+        hub.onLocationFailedEvent -= OnLocationFailed;
+        hub.onShownEvent -= OnShown;
+        hub.onClosedEvent -= OnClosed;
+        hub.onConfigurationLoadedEvent -= OnConfigurationLoaded;
+        hub.onSplashAdded -= OnSplashAdded;
+        hub.onSplashRemoved -= OnSplashRemoved;
     }
 }

@@ -18,9 +18,9 @@ public sealed partial class GameMainController
     public void OnAppShelfButtonClicked(SceneObject pClicked)
     {
         var ads = ZorviAdRewardController.SharedController;
-        if (!ads.AppShelfLocationIsReady(ZorviAdRewardController.AppShelfLocation))
+        if (!ads.AppShelfLocationIsReady(ZorviAdRewardController.kMoreAppsKey))
             return;
-        ads.AppShelfShow(ZorviAdRewardController.AppShelfLocation);
+        ads.AppShelfShow(ZorviAdRewardController.kMoreAppsKey);
         var eventName = CurSceneName == "Map" ? "Map" : "Cover_Page";
         ads.ActivitiesNumberCount(eventName, new Dictionary<string, string> { ["Clicks"] = "More_Apps" });
     }

@@ -103,10 +103,10 @@ public partial class ZorviPlatformSpecialSettings
         && (pUrl.StartsWith("http://", StringComparison.Ordinal) || pUrl.StartsWith("https://", StringComparison.Ordinal))
         && Uri.TryCreate(pUrl, UriKind.Absolute, out _);
 
-    /// <summary>Hands a web address to the system browser; anything that is not a web address is refused.</summary>
+    /// <summary>Hands a web address or one of the game's own pages to the system's opener; anything else is refused.</summary>
     public static void OpenUrl(string? pUrl, bool pForceOutside)
     {
-        if (!CanOpenUrl(pUrl))
+        if (!ZorviUrlLauncher.IsAllowed(pUrl))
         {
             Log.Warning($"ZorviPlatformSpecialSettings->OpenUrl: refused to open \"{pUrl}\".");
             return;

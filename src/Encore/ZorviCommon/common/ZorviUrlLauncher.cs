@@ -1,42 +1,95 @@
+using Engine;
 using Engine.Logging;
+using Engine.Storage;
+using Engine.UI.Dialogs;
+using Engine.UI.Localisation;
 
 namespace ZorviCommon.GlobalCommon;
 
 /// <summary>
-/// Where checked web addresses go. The desktop app installs the system-browser launcher at boot; without one (tests,
-/// tools) an address is only logged.
+/// The one way out of the game to a page: web addresses (http or https) and the game's own pages in the content's
+/// "StreamingAssets/pages" folder, handed to the installed launcher as its single argument. When no launcher can
+/// open it, the player is told where the page is instead.
 /// </summary>
 public static class ZorviUrlLauncher
 {
+    public const string PagesFolderName = "pages";
+
     sealed class Holder
     {
-        public Action<string>? Launch;
+        public Func<string, bool>? Launch;
     }
 
-    static Action<string>? processWide;
+    static Func<string, bool>? processWide;
 
-    /// <summary>The launcher for the whole process (the app's boot sets it).</summary>
-    public static void InstallProcessWide(Action<string>? pLaunch) => processWide = pLaunch;
+    /// <summary>The game's own pages, below the read-only content.</summary>
+    public static string PagesFolder => Path.Combine(Folders.ReadOnlyData, "StreamingAssets", PagesFolderName);
+
+    /// <summary>The launcher for the whole process (the app's boot sets it); it answers whether the page opened.</summary>
+    public static void InstallProcessWide(Func<string, bool>? pLaunch) => processWide = pLaunch;
 
     /// <summary>A launcher for the running world only (tests record the addresses with it).</summary>
-    public static void InstallForWorld(Action<string>? pLaunch) =>
+    public static void InstallForWorld(Func<string, bool>? pLaunch) =>
         ZorviSharedInstance<Holder>.GetOrCreate(static () => new Holder()).Launch = pLaunch;
 
-    public static void Open(string pUrl)
-    {
-        var launch = ZorviSharedInstance<Holder>.Current?.Launch ?? processWide;
-        if (launch == null)
+    public static void InstallForWorld(Action<string>? pLaunch) =>
+        InstallForWorld(pLaunch == null ? null : url =>
         {
-            Log.Info($"ZorviUrlLauncher->Open: no launcher; not opening {pUrl}");
-            return;
+            pLaunch(url);
+            return true;
+        });
+
+    /// <summary>A web address, or a "file://" address of an existing page of the game's own.</summary>
+    public static bool IsAllowed(string? pUrl)
+    {
+        if (!Uri.TryCreate(pUrl, UriKind.Absolute, out var uri))
+            return false;
+        if (uri.Scheme is "http" or "https")
+            return !string.IsNullOrEmpty(uri.Host);
+        if (uri.Scheme != "file" || !string.IsNullOrEmpty(uri.Host))
+            return false;
+        var path = Path.GetFullPath(uri.LocalPath);
+        var folder = Path.GetFullPath(PagesFolder) + Path.DirectorySeparatorChar;
+        return path.StartsWith(folder, StringComparison.Ordinal)
+            && path.EndsWith(".html", StringComparison.OrdinalIgnoreCase)
+            && File.Exists(path);
+    }
+
+    /// <summary>The "file://" address of one of the game's pages.</summary>
+    public static string LocalPageUrl(string pRelativePath) => new Uri(Path.Combine(PagesFolder, pRelativePath)).AbsoluteUri;
+
+    /// <summary>Opens an allowed address; false when it was refused or could not be opened (the player is told).</summary>
+    public static bool Open(string pUrl)
+    {
+        if (!IsAllowed(pUrl))
+        {
+            Log.Warning($"ZorviUrlLauncher->Open: refused to open \"{pUrl}\".");
+            return false;
         }
+        var launch = ZorviSharedInstance<Holder>.Current?.Launch ?? processWide;
+        var opened = false;
         try
         {
-            launch(pUrl);
+            opened = launch?.Invoke(pUrl) ?? false;
         }
         catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
         {
             Log.Warning($"ZorviUrlLauncher->Open: {pUrl} could not be opened: {exception.Message}");
         }
+        if (!opened)
+            TellWhereThePageIs(pUrl);
+        return opened;
+    }
+
+    static void TellWhereThePageIs(string pUrl)
+    {
+        var location = Uri.TryCreate(pUrl, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : pUrl;
+        Log.Info($"ZorviUrlLauncher->Open: no program opened the page; it is at {location}");
+        if (World.CurrentOrNull == null)
+            return;
+        UIDialog.Show(
+            Localization.Get("txt_prompt_title_info"),
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("txt_page_cannot_open"), location),
+            Localization.Get("txt_prompt_button_ok"));
     }
 }
