@@ -30,7 +30,11 @@ public sealed class GameActivityIndicator : Component
 
     public void Hide()
     {
-        if (!IsDestroyed)
-            World.Destroy(mOwner ?? SceneObject);
+        if (IsDestroyed)
+            return;
+        // Off at once, so a toast shown in the same frame does not land under this overlay's own camera.
+        var owner = mOwner ?? SceneObject;
+        owner.SetActive(false);
+        World.Destroy(owner);
     }
 }

@@ -71,7 +71,9 @@ public sealed class GamePhotoChooser : Component
         if (!IsOpen)
             return;
         IsOpen = false;
-        World.Destroy(mOwner ?? SceneObject);
+        var owner = mOwner ?? SceneObject;
+        owner.SetActive(false);
+        World.Destroy(owner);
         mOnClosed?.Invoke(pPath);
     }
 

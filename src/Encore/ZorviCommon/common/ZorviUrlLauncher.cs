@@ -87,9 +87,9 @@ public static class ZorviUrlLauncher
         Log.Info($"ZorviUrlLauncher->Open: no program opened the page; it is at {location}");
         if (World.CurrentOrNull == null)
             return;
-        UIDialog.Show(
-            Localization.Get("txt_prompt_title_info"),
-            string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("txt_page_cannot_open"), location),
-            Localization.Get("txt_prompt_button_ok"));
+        var text = Localization.Get("txt_page_cannot_open");
+        // The location is shown even when the table's text has no place for it.
+        text = text.Contains("{0}", StringComparison.Ordinal) ? text.Replace("{0}", location, StringComparison.Ordinal) : text + "\n" + location;
+        UIDialog.Show(Localization.Get("txt_prompt_title_info"), text, Localization.Get("txt_prompt_button_ok"));
     }
 }
