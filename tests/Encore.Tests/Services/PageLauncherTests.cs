@@ -59,6 +59,6 @@ public sealed class PageLauncherTests : IDisposable
         plugins.ShowForParents();
         var dialog = UIDialog.Current;
         Assert.NotNull(dialog);
-        Assert.Contains(Path.Combine(ZorviUrlLauncher.PagesFolder, "en", GamePluginSettings.PrivacyPolicyPage), dialog.Text);
+        Assert.Contains(Path.Combine("StreamingAssets", "pages", "en", GamePluginSettings.PrivacyPolicyPage), dialog.Text);
     }
 }

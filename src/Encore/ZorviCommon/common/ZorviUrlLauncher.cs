@@ -81,9 +81,16 @@ public static class ZorviUrlLauncher
         return opened;
     }
 
+    /// <summary>"~/..." for a path in the player's home folder, as a file manager shows it.</summary>
+    static string ShortHomePath(string pPath)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && pPath.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + pPath[home.Length..] : pPath;
+    }
+
     static void TellWhereThePageIs(string pUrl)
     {
-        var location = Uri.TryCreate(pUrl, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : pUrl;
+        var location = Uri.TryCreate(pUrl, UriKind.Absolute, out var uri) && uri.IsFile ? ShortHomePath(uri.LocalPath) : pUrl;
         Log.Info($"ZorviUrlLauncher->Open: no program opened the page; it is at {location}");
         if (World.CurrentOrNull == null)
             return;
