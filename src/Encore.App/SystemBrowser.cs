@@ -19,8 +19,16 @@ static class SystemBrowser
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(pUrl);
         using var process = Process.Start(start);
+        if (process == null)
+            return false;
+        // The opener hands the page on and ends at once; ending with an error means nothing could show it.
+        if (process.WaitForExit(1500) && process.ExitCode != 0)
+        {
+            Log.Warning($"SystemBrowser->Open: {Opener} could not open {pUrl} (exit code {process.ExitCode}).");
+            return false;
+        }
         Log.Info($"SystemBrowser->Open: {pUrl}");
-        return process != null;
+        return true;
     }
 
     static string? FindOnPath(string pProgram)

@@ -40,7 +40,8 @@ public static class PXPAnalytics
     static void Append(string pEventName, bool pTimed, string? pPhase, IReadOnlyDictionary<string, string>? pParameters, long pTargets)
     {
         var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // Relaxed escaping keeps the file readable ("+" and non-Latin texts as they are); it is never embedded in HTML.
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("time", DateClock.Now.ToString("o", CultureInfo.InvariantCulture));

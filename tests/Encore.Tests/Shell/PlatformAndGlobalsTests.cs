@@ -30,6 +30,7 @@ public sealed class PlatformAndGlobalsTests : IDisposable
 
     [Theory]
     [InlineData("zh_CN", ZorviLanguage.ChineseSimplified, GameLanguage.ChineseSimplified)]
+    [InlineData("zh_CN_#Hans", ZorviLanguage.ChineseSimplified, GameLanguage.ChineseSimplified)]
     [InlineData("zh_SG", ZorviLanguage.English, GameLanguage.English)]
     [InlineData("zh_HK", ZorviLanguage.ChineseTraditional, GameLanguage.ChineseTraditional)]
     [InlineData("zh_TW", ZorviLanguage.ChineseTraditional, GameLanguage.ChineseTraditional)]

@@ -68,11 +68,14 @@ public partial class ZorviPlatformSpecialSettings
 
     public static ZorviLanguage Language => LanguageFromCode(ZorviDeviceLocale.LanguageCode);
 
-    /// <summary>Exactly "zh_CN" is simplified Chinese; "ja", "ko", "zh_TW" and "zh_HK" prefixes; anything else English.</summary>
+    /// <summary>
+    /// "zh_CN", "ja", "ko", "zh_TW" and "zh_HK" prefixes; anything else English. Simplified Chinese is read as a
+    /// prefix, as the UI language reads it, so a longer code cannot give a Chinese UI with English app names.
+    /// </summary>
     public static ZorviLanguage LanguageFromCode(string? pCode)
     {
         pCode ??= string.Empty;
-        if (pCode == "zh_CN")
+        if (pCode.StartsWith("zh_CN", StringComparison.Ordinal))
             return ZorviLanguage.ChineseSimplified;
         if (pCode.StartsWith("ja", StringComparison.Ordinal))
             return ZorviLanguage.Japanese;
