@@ -54,4 +54,18 @@ public sealed class AdsFacadeTests : IDisposable
         hub.Dispatch("OnSplashRemoved");
         Assert.Equal(1f, AudioListener.Volume);
     }
+
+    [Fact]
+    public void A_second_session_start_request_joins_the_running_retry_and_both_hear_when_it_ends()
+    {
+        var finished = new List<string>();
+        ads.showPopUp(() => finished.Add("first"));
+        ads.showPopUp(() => finished.Add("second"));
+        host.StepSeconds(30f);
+        Assert.Empty(finished);
+        Assert.True(ads.ShowSessionStartInProgress);
+        host.StepSeconds(6f);
+        Assert.Equal(["first", "second"], finished);
+        Assert.False(ads.ShowSessionStartInProgress);
+    }
 }
