@@ -70,6 +70,7 @@ internal sealed class SpriteBatcher
                 indexCount += items[i].Mesh.Triangles.Length;
             }
             var grew = Ensure(vertexCount, indexCount);
+            var reindexed = false;
             int v = 0, t = 0;
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
@@ -92,14 +93,21 @@ internal sealed class SpriteBatcher
                 }
                 var tris = source.Triangles;
                 for (var k = 0; k < tris.Length; k++)
-                    triangles[t + k] = (uint)tris[k] < (uint)vertices.Length ? tris[k] + v : v;
+                {
+                    var index = (uint)tris[k] < (uint)vertices.Length ? tris[k] + v : v;
+                    reindexed |= triangles[t + k] != index;
+                    triangles[t + k] = index;
+                }
                 v += vertices.Length;
                 t += tris.Length;
             }
             // The rest of the buffers collapses onto one point and draws nothing.
             Array.Clear(positions, v, positions.Length - v);
+            reindexed |= triangles.AsSpan(t).IndexOfAnyExcept(0) >= 0;
             Array.Clear(triangles, t, triangles.Length - t);
-            if (grew)
+            // New triangles must reach the GPU: handing the array over again marks the shape as changed, as
+            // rewriting it in place would not.
+            if (grew || reindexed)
             {
                 mesh.Vertices = positions;
                 mesh.Triangles = triangles;

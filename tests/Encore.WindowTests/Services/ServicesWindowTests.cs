@@ -54,7 +54,7 @@ public sealed class ServicesWindowTests(WindowFixture window)
             File.WriteAllBytes(photo, PngCodec.Encode(cover));
             var plugins = GamePluginManager.ShareManager;
             plugins.StartRoutine(plugins.PhotoAlbumSaveImage(photo));
-            Shot("4-photo-saved", 45);
+            Shot("4-photo-saved", 45, pLowerHalf: true);
             Assert.True(File.Exists(plugins.LastWrittenPath));
             Assert.StartsWith(GamePluginManager.GalleryFolder, plugins.LastWrittenPath);
             Assert.NotNull(UIToast.Current);
@@ -70,11 +70,24 @@ public sealed class ServicesWindowTests(WindowFixture window)
         });
     }
 
-    Texture2D Shot(string pName, int pFrames)
+    Texture2D Shot(string pName, int pFrames, bool pLowerHalf = false)
     {
         var shot = window.StepAndCapture(pFrames);
-        File.WriteAllBytes(Path.Combine(ShotFolder, pName + ".png"), PngCodec.Encode(HalfSize(shot)));
+        var small = HalfSize(shot);
+        File.WriteAllBytes(Path.Combine(ShotFolder, pName + ".png"), PngCodec.Encode(pLowerHalf ? LowerHalf(small) : small));
         return shot;
+    }
+
+    /// <summary>The lower half of the picture (engine rows count from the bottom).</summary>
+    static Texture2D LowerHalf(Texture2D pShot)
+    {
+        var half = new Texture2D(pShot.Width, pShot.Height / 2);
+        var pixels = new Color[half.Width * half.Height];
+        for (var y = 0; y < half.Height; y++)
+            for (var x = 0; x < half.Width; x++)
+                pixels[y * half.Width + x] = pShot.GetPixel(x, y);
+        half.SetPixels(pixels);
+        return half;
     }
 
     /// <summary>Half the size, each pixel the mean of four, so the pictures stay small enough to keep.</summary>
