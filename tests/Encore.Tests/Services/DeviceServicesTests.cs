@@ -178,6 +178,18 @@ public sealed class DeviceServicesTests : IDisposable
         Assert.Equal([true, true], granted!);
     }
 
+    [Fact]
+    public void A_share_carries_the_apps_https_store_page_and_lands_in_the_shared_folder()
+    {
+        var share = ShareManager.Instance;
+        Assert.StartsWith("https://", share.appUrl);
+        Assert.Equal("Look\n" + share.appUrl, ShareManager.ShareText("Look", share.appUrl));
+        Assert.Equal("Look", ShareManager.ShareText("Look", string.Empty));
+        Assert.True(share.ShareScreenShot(photo, "subject", "Look", "headline"));
+        Assert.Single(FilesLike(GamePluginManager.SharedFolder, photo));
+        Assert.False(share.ShareScreenShot(photo + ".missing", "subject", "Look", "headline"));
+    }
+
     [Theory]
     [InlineData("zh_CN_#Hans", GameLanguage.ChineseSimplified)]
     [InlineData("zh_SG", GameLanguage.English)]
