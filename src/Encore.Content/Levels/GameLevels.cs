@@ -1,3 +1,4 @@
+using Encore.Content.Dress;
 using Encore.Content.Rig;
 using Encore.Content.Shell;
 using Engine;
@@ -15,6 +16,7 @@ public static class GameLevels
     {
         ContentFolderCatalog.Register(pWorld.Resources, pContentRoot);
         RigContent.Register(pWorld.Resources, pContentRoot);
+        DressModelKind.Register();
         ShellContent.Register(pWorld.Resources);
         pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);

@@ -1,0 +1,4 @@
+namespace ZorviCommon.DressOrganization;
+
+/// <summary>The one skin category; it has no description.</summary>
+public sealed class ZorviDressSkinCategoryItemPackData() : ZorviDressCategoryItemPackData(null);

@@ -1,0 +1,4 @@
+namespace ZorviCommon.DressOrganization;
+
+/// <summary>A style category.</summary>
+public sealed class ZorviDressStyleCategoryItemPackData(ZorviDressGlobalCatetoryInfo? pInfo) : ZorviDressCategoryItemPackData(pInfo);
