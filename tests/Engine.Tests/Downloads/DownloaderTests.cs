@@ -5,7 +5,7 @@ namespace Engine.Tests.Downloads;
 
 public sealed class DownloaderTests : IDisposable
 {
-    readonly DownloadTestFolder folder = new(new DownloadSettings { MaxBytes = 64 * 1024, Timeout = TimeSpan.FromSeconds(2) });
+    readonly DownloadTestFolder folder = new(new DownloadSettings { MaxBytes = 64 * 1024, Timeout = TimeSpan.FromSeconds(60) });
     readonly LoopbackHttpServer server = new();
 
     public void Dispose()
@@ -42,7 +42,7 @@ public sealed class DownloaderTests : IDisposable
     [Fact]
     public void A_running_download_reports_progress_below_one()
     {
-        server.Serve("/slow.bin", new byte[1000], stallMilliseconds: 400);
+        server.Serve("/slow.bin", new byte[1000], stallMilliseconds: 3000);
 
         var request = folder.Downloader.Fetch(server.Url("/slow.bin"));
 
@@ -59,7 +59,6 @@ public sealed class DownloaderTests : IDisposable
         { "/declared-too-large", "too large" },
         { "/streamed-too-large", "too large" },
         { "/cut-short", "prematurely" },
-        { "/stalled", "timed out" },
         { "/redirect-away", "redirect refused" },
         { "/redirect-to-file", "redirect refused" },
     };
@@ -72,7 +71,6 @@ public sealed class DownloaderTests : IDisposable
         server.Serve("/declared-too-large", new byte[10], declaredLength: 1_000_000);
         server.Serve("/streamed-too-large", new byte[100_000], declaredLength: -1);
         server.Serve("/cut-short", new byte[10], declaredLength: 20);
-        server.Serve("/stalled", new byte[10], stallMilliseconds: 5000);
         server.Redirect("/redirect-away", "http://content.invalid/a");
         server.Redirect("/redirect-to-file", "file:///etc/passwd");
 
@@ -81,6 +79,18 @@ public sealed class DownloaderTests : IDisposable
         Assert.Contains(reason, request.Error);
         Assert.Null(request.Bytes);
         Assert.Equal(0f, request.Progress);
+    }
+
+    [Fact]
+    public void A_download_that_outlasts_its_time_limit_fails_as_timed_out()
+    {
+        using var quick = new DownloadTestFolder(new DownloadSettings { Timeout = TimeSpan.FromSeconds(1) });
+        server.Serve("/stalled", new byte[10], stallMilliseconds: 60_000);
+
+        var request = DownloadTestFolder.Finish(quick.Downloader.Fetch(server.Url("/stalled")));
+
+        Assert.Contains("timed out", request.Error);
+        Assert.Null(request.Bytes);
     }
 
     [Fact]
@@ -108,7 +118,7 @@ public sealed class DownloaderTests : IDisposable
     [Fact]
     public void An_aborted_download_finishes_as_aborted()
     {
-        server.Serve("/stalled", new byte[10], stallMilliseconds: 5000);
+        server.Serve("/stalled", new byte[10], stallMilliseconds: 60_000);
         var request = folder.Downloader.Fetch(server.Url("/stalled"));
 
         request.Abort();
