@@ -20,6 +20,7 @@ public sealed class ZorviAdRewardController
     static readonly object FileGate = new();
 
     bool mAdRewardInited;
+    int mWriteFailureLogged;
 
     /// <summary>Where this world's events go; the data folder's analytics file unless a test points it elsewhere.</summary>
     internal string FilePath { get; set; } = string.Empty;
@@ -87,7 +88,9 @@ public sealed class ZorviAdRewardController
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"ZorviAdRewardController->ActivitiesNumberCount: cannot write the analytics file: {exception.Message}");
+            // One line per file that fails, not one per event.
+            if (Interlocked.Exchange(ref mWriteFailureLogged, 1) == 0)
+                Log.Warning($"ZorviAdRewardController->ActivitiesNumberCount: cannot write the analytics file: {exception.Message}; events are not recorded this run.");
         }
     }
 }
