@@ -115,6 +115,30 @@ public sealed class DownloaderTests : IDisposable
         Assert.Contains("too large", large.Error);
     }
 
+    [Theory]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("device", "not a regular file")]
+    [InlineData("folder", "a folder")]
+    public void Local_paths_that_are_no_regular_file_are_refused_at_once(string kind, string reason)
+    {
+        var path = kind switch
+        {
+            "pipe" => Path.Combine(folder.Root, "pipe"),
+            "device" => "/dev/zero",
+            _ => folder.Root,
+        };
+        if (kind == "pipe")
+            Assert.Equal(0, MakeFifo(path, 0x1B6));
+
+        var request = DownloadTestFolder.Finish(folder.Downloader.Fetch(DownloadTestFolder.FileUrl(path)));
+
+        Assert.Contains(reason, request.Error);
+        Assert.Null(request.Bytes);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
     [Fact]
     public void An_aborted_download_finishes_as_aborted()
     {
