@@ -90,7 +90,7 @@ public sealed class ZorviAdRewardController
         {
             // One line per file that fails, not one per event.
             if (Interlocked.Exchange(ref mWriteFailureLogged, 1) == 0)
-                Log.Warning($"ZorviAdRewardController->ActivitiesNumberCount: cannot write the analytics file: {exception.Message}; events are not recorded this run.");
+                Log.Warning($"ZorviAdRewardController->ActivitiesNumberCount: cannot write the analytics file ({exception.Message.TrimEnd('.')}); events are not recorded this run.");
         }
     }
 }
