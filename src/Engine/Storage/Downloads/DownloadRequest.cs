@@ -72,7 +72,7 @@ public sealed class DownloadRequest
         get
         {
             var bundle = TryGetAssetBundle(out var reason);
-            if (bundle == null && reason != null && !assetBundleFailureLogged)
+            if (bundle == null && assetBundleError != null && !assetBundleFailureLogged)
             {
                 assetBundleFailureLogged = true;
                 Log.Warning($"DownloadRequest: {Url} is not an asset bundle: {reason}");
@@ -98,13 +98,13 @@ public sealed class DownloadRequest
     {
         get
         {
-            var texture = TryGetTexture();
-            if (texture == null && isDone && error == null && !textureFailureLogged)
+            var image = TryGetTexture();
+            if (image == null && textureRead && !textureFailureLogged)
             {
                 textureFailureLogged = true;
                 Log.Warning($"DownloadRequest: {Url} is not a PNG image.");
             }
-            return texture;
+            return image;
         }
     }
 
