@@ -39,6 +39,22 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal("héllo", request.Text);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(300_000)]
+    public void A_body_of_unknown_or_declared_length_arrives_byte_for_byte(long declared)
+    {
+        using var roomy = new DownloadTestFolder(new DownloadSettings { MaxBytes = 1024 * 1024 });
+        var body = new byte[300_000];
+        new Random(5).NextBytes(body);
+        server.Serve("/pack.bin", body, declaredLength: declared);
+
+        var request = DownloadTestFolder.Finish(roomy.Downloader.Fetch(server.Url("/pack.bin")));
+
+        Assert.Null(request.Error);
+        Assert.Equal(body, request.Bytes);
+    }
+
     [Fact]
     public void A_running_download_reports_progress_below_one()
     {
