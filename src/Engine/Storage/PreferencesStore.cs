@@ -177,16 +177,18 @@ public sealed class PreferencesStore
         if (error != null)
         {
             var aside = $"{FilePath}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
+            string moved;
             try
             {
                 File.Move(FilePath, aside, overwrite: true);
+                moved = $"moved to {aside}";
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                aside = $"nowhere (it cannot be moved: {exception.Message})";
+                moved = $"left in place, as it cannot be moved ({exception.Message})";
                 fileIsGood = false;
             }
-            Log.Warning($"PreferencesStore->Load: {FilePath} is unreadable ({error}); moved {aside}, starting from the backup.");
+            Log.Warning($"PreferencesStore->Load: {FilePath} is unreadable ({error}); {moved}; starting from the backup.");
         }
         if (TryRead(BackupPath, out loaded, out var backupError))
         {
