@@ -13,6 +13,8 @@ static partial class LocalFileKind
     const int TypeMask = 0xF000;
     const int RegularFile = 0x8000;
     const int DirectoryType = 0x4000;
+    const int NoSuchEntry = 2;
+    const int NotADirectory = 20;
 
     /// <summary>True for a regular file (after links); else false with what the path is.</summary>
     public static bool IsRegularFile(string path, out string problem)
@@ -31,7 +33,11 @@ static partial class LocalFileKind
             return File.Exists(path) || Fail(out problem, "no such file");
         }
         if (result != 0)
-            return Fail(out problem, "no such file");
+        {
+            // A sandbox may refuse the call itself; the file is then judged as before, by its existence.
+            var errno = Marshal.GetLastPInvokeError();
+            return errno is NoSuchEntry or NotADirectory ? Fail(out problem, "no such file") : File.Exists(path) || Fail(out problem, "no such file");
+        }
         // The mode is a 16-bit field at a fixed offset: the statx record has one layout on every architecture.
         var type = BitConverter.ToUInt16(buffer, 28) & TypeMask;
         return type switch
@@ -48,6 +54,6 @@ static partial class LocalFileKind
         return false;
     }
 
-    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Statx(int directory, string path, int flags, uint mask, [Out] byte[] buffer);
 }
