@@ -12,6 +12,7 @@ public static class BenchScenarios
     {
         ["scene-headless"] = new("1,000 sprites and 20 skinned, morphed characters; update and draw lists only", RunHeadless),
         ["scene-window"] = new("the same scene drawn in the window (needs a display)", RunWindow),
+        ["monkey"] = new("a seeded monkey over every scene of the game, headless; prints frames, scenes, exceptions, error lines", RunMonkey, 100_000),
     };
 
     const int WarmUpFrames = 60;
@@ -40,6 +41,17 @@ public static class BenchScenarios
             host.Frame();
         Measure("scene-window", frames, host.Frame);
         return 0;
+    }
+
+    /// <summary>Fails (exit code 1) on any exception or error line, so a script can run it as a check.</summary>
+    static int RunMonkey(int frames)
+    {
+        // The monkey presses everything, the quit and the web pages too: none of it may touch the player's files.
+        Encore.Testing.ScratchFolders.Use("encore-bench-monkey-", LogLevel.Error);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var report = new Encore.Tour.Monkey(seed: 100_000).Run(frames);
+        Console.WriteLine($"monkey: {report} in {watch.Elapsed.TotalSeconds:F1} s");
+        return report.Exceptions.Count == 0 && report.ErrorLines.Count == 0 ? 0 : 1;
     }
 
     static void Measure(string name, int frames, Action frame)

@@ -10,5 +10,5 @@ if (args.Length == 0 || !scenarios.TryGetValue(args[0], out var scenario))
         Console.Error.WriteLine($"  {name,-22} {s.Description}");
     return 2;
 }
-var frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 600;
+var frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : scenario.DefaultFrames;
 return scenario.Run(frames);

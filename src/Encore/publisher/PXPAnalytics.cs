@@ -21,6 +21,7 @@ public static class PXPAnalytics
     sealed class Target
     {
         public string Path = string.Empty;
+        public bool WriteFailureLogged;
     }
 
     /// <summary>This world's file; the data folder's unless a test points it elsewhere.</summary>
@@ -71,7 +72,13 @@ public static class PXPAnalytics
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"PXPAnalytics::LogEvent: cannot write the analytics file: {exception.Message}");
+            // One line per world, not one per event.
+            var target = ZorviSharedInstance<Target>.GetOrCreate(static () => new Target());
+            if (!target.WriteFailureLogged)
+            {
+                target.WriteFailureLogged = true;
+                Log.Warning($"PXPAnalytics::LogEvent: cannot write the analytics file ({exception.Message.TrimEnd('.')}); events are not recorded this run.");
+            }
         }
     }
 }

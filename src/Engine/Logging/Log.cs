@@ -46,7 +46,10 @@ public static class Log
             foreach (var (entries, threadId) in Captures)
             {
                 if (threadId == null || threadId == thread)
-                    entries.Add(entry);
+                {
+                    lock (entries)
+                        entries.Add(entry);
+                }
             }
             if (level >= ConsoleLevel)
             {
@@ -116,7 +119,25 @@ public static class Log
                 fileWriter = null;
             }
         }
-        fileWriter?.WriteLine(Format(entry));
+        if (fileWriter == null)
+            return;
+        try
+        {
+            fileWriter.WriteLine(Format(entry));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk must not take the game down with it: the console keeps the log.
+            Console.Error.WriteLine($"Log: cannot write {CurrentFilePath} any more ({exception.Message}); the rest of this run's log goes to the console only.");
+            try
+            {
+                fileWriter.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+            fileWriter = null;
+        }
     }
 
     static void PruneOldFiles(string folder)
@@ -129,7 +150,7 @@ public static class Log
                 if (File.GetLastWriteTime(file) < limit)
                     File.Delete(file);
             }
-            catch (IOException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 // Another run may still hold it; it goes next time.
             }

@@ -16,7 +16,7 @@ public static class PngCodec
         return texture;
     }
 
-    /// <summary>RGBA rows from the bottom up, or false for data that is not an image.</summary>
+    /// <summary>RGBA rows from the bottom up, or false for data that is not an image (or whose chunks or size are not sane).</summary>
     public static bool TryDecodeRaw(byte[] data, out byte[] rgba, out int width, out int height)
     {
         rgba = [];
@@ -26,13 +26,25 @@ public static class PngCodec
         ImageResult image;
         try
         {
+            if (PngStructure.HasSignature(data))
+            {
+                if (!PngStructure.Check(data, out _))
+                    return false;
+            }
+            else if (ImageInfo.FromStream(new MemoryStream(data, writable: false)) is not { } info
+                || info.Width <= 0 || info.Height <= 0 || info.Width > PngStructure.MaxSide || info.Height > PngStructure.MaxSide
+                || (long)info.Width * info.Height > PngStructure.MaxPixels)
+            {
+                return false;
+            }
             image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
+            // The decoder reports damage in many ways (its own exceptions, index and overflow errors): all mean "not an image".
             return false;
         }
-        if (image == null || image.Width <= 0 || image.Height <= 0)
+        if (image?.Data == null || image.Width <= 0 || image.Height <= 0 || image.Data.Length < (long)image.Width * image.Height * 4)
             return false;
         width = image.Width;
         height = image.Height;

@@ -13,6 +13,8 @@ public static class Folders
     public const string ContentVariable = "ENCORE_CONTENT_DIR";
     public const string PicturesVariable = "ENCORE_PICTURES_DIR";
 
+    static readonly HashSet<string> Unusable = new(StringComparer.Ordinal);
+
     /// <summary>Saved photos and logs (XDG data home).</summary>
     public static string PersistentData => Resolve(DataVariable, "XDG_DATA_HOME", ".local/share", AppFolderName);
 
@@ -46,7 +48,19 @@ public static class Folders
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), homeRelative);
             path = Path.Combine(root, appFolder);
         }
-        Directory.CreateDirectory(path);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // The game still runs: what would be written there stays in memory or is left out, and its writer says so.
+            bool first;
+            lock (Unusable)
+                first = Unusable.Add(path);
+            if (first)
+                Logging.Log.Warning($"Folders: cannot create {path} ({exception.Message}); nothing can be saved there this run.");
+        }
         return path;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
@@ -22,6 +23,10 @@ public sealed class PreferencesStore
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     readonly object gate = new();
     bool dirty;
+    bool writeFailing;
+
+    /// <summary>False while the file on disk could not be read; it is then no copy worth keeping as the backup.</summary>
+    bool fileIsGood = true;
 
     public PreferencesStore(string filePath)
     {
@@ -61,7 +66,16 @@ public sealed class PreferencesStore
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    /// <summary>Stores a finite number; NaN or an infinity is refused with a warning (a stored file holds only numbers).</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"PreferencesStore->SetFloat: {key} = {value} is not a finite number; the value is not stored.");
+            return;
+        }
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
 
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? string.Empty));
 
@@ -80,28 +94,32 @@ public sealed class PreferencesStore
         }
     }
 
-    /// <summary>Writes the store to disk if anything changed since the last write.</summary>
+    /// <summary>
+    /// Writes the store to disk if anything changed since the last write. A failed write never escapes: the values stay
+    /// in memory, the next flush tries again, and one warning says so until a write succeeds.
+    /// </summary>
     public bool Flush()
     {
-        string json;
         lock (gate)
         {
             if (!dirty)
                 return true;
-            json = Serialise();
-            dirty = false;
-        }
-        try
-        {
-            WriteAtomically(json);
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            lock (gate)
-                dirty = true;
-            Log.Error($"PreferencesStore->Flush: cannot write {FilePath}: {exception.Message}");
-            return false;
+            try
+            {
+                WriteAtomically(Serialise());
+                dirty = false;
+                if (writeFailing)
+                    Log.Info($"PreferencesStore->Flush: {FilePath} is written again.");
+                writeFailing = false;
+                return true;
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                if (!writeFailing)
+                    Log.Warning($"PreferencesStore->Flush: cannot write {FilePath} ({exception.Message}); progress is kept in memory only until a write succeeds.");
+                writeFailing = true;
+                return false;
+            }
         }
     }
 
@@ -139,13 +157,14 @@ public sealed class PreferencesStore
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
         using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+            var bytes = Encoding.UTF8.GetBytes(json);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
-        if (File.Exists(FilePath))
+        if (fileIsGood && File.Exists(FilePath))
             File.Copy(FilePath, BackupPath, overwrite: true);
         File.Move(TemporaryPath, FilePath, overwrite: true);
+        fileIsGood = true;
     }
 
     void Load()
@@ -158,15 +177,18 @@ public sealed class PreferencesStore
         if (error != null)
         {
             var aside = $"{FilePath}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
+            string moved;
             try
             {
                 File.Move(FilePath, aside, overwrite: true);
+                moved = $"moved to {aside}";
             }
-            catch (IOException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                aside = "(could not move it)";
+                moved = $"left in place, as it cannot be moved ({exception.Message})";
+                fileIsGood = false;
             }
-            Log.Warning($"PreferencesStore->Load: {FilePath} is unreadable ({error}); moved to {aside}, starting from the backup.");
+            Log.Warning($"PreferencesStore->Load: {FilePath} is unreadable ({error}); {moved}; starting from the backup.");
         }
         if (TryRead(BackupPath, out loaded, out var backupError))
         {
@@ -188,15 +210,17 @@ public sealed class PreferencesStore
             values[pair.Key] = pair.Value;
     }
 
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     static bool TryRead(string path, out Dictionary<string, Entry> result, out string? error)
     {
         result = new Dictionary<string, Entry>(StringComparer.Ordinal);
         error = null;
-        if (!File.Exists(path))
-            return false;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            if (!File.Exists(path))
+                return false;
+            var root = JsonNode.Parse(Decode(path, File.ReadAllBytes(path))) as JsonObject ?? throw new JsonException("not an object");
             if (root["values"] is not JsonObject table)
                 throw new JsonException("no values table");
             foreach (var (key, node) in table)
@@ -206,7 +230,7 @@ public sealed class PreferencesStore
                 if (cell["int"] is JsonValue i)
                     result[key] = new Entry(Kind.Int, i.GetValue<int>(), 0, null);
                 else if (cell["float"] is JsonValue f)
-                    result[key] = new Entry(Kind.Float, 0, f.GetValue<float>(), null);
+                    result[key] = new Entry(Kind.Float, 0, ReadFloat(path, key, f), null);
                 else if (cell["string"] is JsonValue s)
                     result[key] = new Entry(Kind.String, 0, 0, s.GetValue<string>());
                 else
@@ -214,11 +238,37 @@ public sealed class PreferencesStore
             }
             return true;
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
+            // A repeated key, a number out of range, a file this user may not read: all leave the file unusable.
             error = exception.Message;
             result.Clear();
             return false;
         }
+    }
+
+    static string Decode(string path, byte[] bytes)
+    {
+        try
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            Log.Warning($"PreferencesStore->Load: {path} is not valid UTF-8; the broken bytes read as replacement characters.");
+            return Encoding.UTF8.GetString(bytes);
+        }
+    }
+
+    /// <summary>A stored number past a float's range reads as the largest float of its sign.</summary>
+    static float ReadFloat(string path, string key, JsonValue value)
+    {
+        var number = value.GetValue<double>();
+        if (!double.IsFinite(number))
+            throw new JsonException($"{key} is not a number");
+        if (Math.Abs(number) <= float.MaxValue)
+            return (float)number;
+        Log.Warning($"PreferencesStore->Load: {path}: {key} = {number} is past a float's range; it reads as {(number > 0 ? float.MaxValue : float.MinValue)}.");
+        return number > 0 ? float.MaxValue : float.MinValue;
     }
 }

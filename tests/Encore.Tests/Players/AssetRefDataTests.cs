@@ -119,7 +119,18 @@ public sealed class AssetRefDataTests : IDisposable
         { "/no-main.texab", AssetRefFixture.TextureBundle(withMainAsset: false), "can NOT got main asset in assetbundle (bg_park)." },
         { "/not-a-bundle.texab", AssetRefFixture.Png(Color.Red), "can NOT got assetbundle." },
         { "/wrong-type.texab", new AssetBundleWriter("notes") { MainAsset = "n" }.AddText("n", "hello").ToBytes(), "can NOT got object enerty<Texture2D> in assetbundle (notes)." },
+        { "/damaged.texab", DamagedDirectory(AssetRefFixture.TextureBundle()), "can NOT got assetbundle." },
     };
+
+    /// <summary>The bundle with its directory's entry count and offset changed so they no longer fit.</summary>
+    static byte[] DamagedDirectory(byte[] bundle)
+    {
+        var end = bundle.Length - 22;
+        BitConverter.GetBytes((ushort)9).CopyTo(bundle, end + 8);
+        BitConverter.GetBytes((ushort)9).CopyTo(bundle, end + 10);
+        BitConverter.GetBytes(0x10u).CopyTo(bundle, end + 16);
+        return bundle;
+    }
 
     [Theory]
     [MemberData(nameof(UnusableBundles))]
@@ -133,7 +144,8 @@ public sealed class AssetRefDataTests : IDisposable
         _ = reference.DownloadProgress;
         fixture.StepUntil(() => reference.IsFailed);
 
-        Assert.True(log.Contains(LogLevel.Warning, warning));
+        Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains(warning));
+        Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.False(reference.IsDownloaded);
         Assert.Null(reference.UseAsset());
         Assert.Null(reference.Bundle);

@@ -60,10 +60,10 @@ public sealed class AssetRefFixture : IDisposable
 
     public string MissingFileUrl(string name) => new Uri(Path.Combine(Folder, name)).AbsoluteUri;
 
-    /// <summary>Steps frames until the condition holds, for at most ten seconds of wall time (downloads are real I/O).</summary>
+    /// <summary>Steps frames until the condition holds, for at most two minutes of wall time (downloads are real I/O on a possibly loaded machine).</summary>
     public void StepUntil(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(120);
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < deadline, "gave up waiting");

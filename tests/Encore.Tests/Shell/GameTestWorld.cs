@@ -20,13 +20,14 @@ sealed class GameTestWorld : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("encore-game-").FullName;
 
-    public GameTestWorld(int seed = 1, string languageCode = "en_US", Action<World>? extraContent = null)
+    /// <param name="useGameFolders">Keep the preferences and the analytics file where the game itself keeps them.</param>
+    public GameTestWorld(int seed = 1, string languageCode = "en_US", Action<World>? extraContent = null, bool useGameFolders = false)
     {
         Host = new HeadlessHost(seed);
-        World.Preferences = new PreferencesStore(PreferencesPath);
+        World.Preferences = new PreferencesStore(useGameFolders ? Path.Combine(Folders.Config, Prefs.FileName) : PreferencesPath);
         ZorviDeviceLocale.LanguageCode = languageCode;
         ZorviUrlLauncher.InstallForWorld(OpenedUrls.Add);
-        PXPAnalytics.FilePath = AnalyticsPath;
+        PXPAnalytics.FilePath = useGameFolders ? string.Empty : AnalyticsPath;
         GameLevels.Register(World);
         extraContent?.Invoke(World);
         World.Levels.LoadNow(GameLevels.SplashIndex);

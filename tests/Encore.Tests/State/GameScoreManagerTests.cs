@@ -187,6 +187,19 @@ public sealed class GameScoreManagerTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, "not readable XML"));
     }
 
+    [Theory]
+    [InlineData("<scoreconfig><categorys><category scene_name=\"dressup\" category_name=\"dress\" score=\"3\" /></categorys></scoreconfig>", "is scoreconfig")]
+    [InlineData("<score_config xmlns=\"urn:other\"><categorys><category scene_name=\"dressup\" category_name=\"dress\" score=\"3\" /></categorys></score_config>", "is {urn:other}score_config")]
+    public void A_table_under_another_root_is_logged_and_scores_nothing(string table, string found)
+    {
+        outfit.Wear("dress", "dress_1");
+        using var log = Log.Capture();
+        var manager = Manager(table);
+        Assert.Empty(manager.Categorys);
+        Assert.Equal(0, manager.SceneScore(GameSceneNames.DressUp));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"root element {found}, not score_config"));
+    }
+
     [Fact]
     public void A_missing_table_is_logged_and_scores_nothing()
     {

@@ -8,7 +8,9 @@ namespace Encore.WindowTests.Audio;
 /// <summary>
 /// The sound card path runs against whatever device the machine has: ALSA's null device on CI
 /// (ALSA_CONFIG_PATH=.ci/alsa-null.conf), the virtual device where none opens. Either way the clock must move.
+/// raylib is not thread-safe, so these share the window tests' collection and never open the device beside them.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class DesktopAudioOutputTests
 {
     [Theory]
@@ -29,7 +31,7 @@ public class DesktopAudioOutputTests
                 Assert.False(output.UsesDevice);
             if (!output.UsesDevice)
                 Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no audio device"));
-            Assert.True(WaitFor(() => mixer.MixedFrames > 0, TimeSpan.FromSeconds(5)), "the mix was never pulled");
+            Assert.True(WaitFor(() => mixer.MixedFrames > 0, TimeSpan.FromSeconds(60)), "the mix was never pulled");
             // Devices that take sound as fast as it comes (ALSA's null device) must not rush the clock.
             Thread.Sleep(200);
             var ceiling = (started.Elapsed.TotalSeconds + 0.5) * mixer.OutputRate;

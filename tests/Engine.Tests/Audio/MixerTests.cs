@@ -249,10 +249,17 @@ public class MixerTests
         var buffer = new float[4096];
         t.Mixer.Mix(buffer);
         t.Source.PlayOneShot(Signals.Level(0.1f, 300));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-            t.Mixer.Mix(buffer);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // The best of three passes: the runtime may allocate once on this thread (a tier-up), a real allocation
+        // in the mix shows in every pass.
+        var least = long.MaxValue;
+        for (var pass = 0; pass < 3 && least > 0; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+                t.Mixer.Mix(buffer);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 
     [Fact]

@@ -132,6 +132,9 @@ public class AssetBundleTests
         { "repeated", Container(new AssetBundleManifest { Assets = [new() { Name = "a", Kind = "text", Path = "a" }, new() { Name = "a", Kind = "text", Path = "a" }] }, ("a", [1])) },
         { "missing", Container(new AssetBundleManifest { Assets = [new() { Name = "a", Kind = "text", Path = "absent" }] }) },
         { "has no kind", Container(new AssetBundleManifest { Assets = [new() { Name = "a", Kind = "", Path = "a" }] }, ("a", [1])) },
+        { "\"assets\" is missing", RawContainer("""{ "format": 1, "name": "b", "assets": null }""") },
+        { "holds an empty entry", RawContainer("""{ "format": 1, "name": "b", "assets": [null] }""") },
+        { "not a bundle container", DamagedDirectory() },
     };
 
     [Theory]
@@ -153,6 +156,58 @@ public class AssetBundleTests
 
         Assert.NotNull(cloth);
         Assert.Null(cloth!.MainTexture);
+    }
+
+    [Fact]
+    public void A_material_with_null_lists_loads_as_a_plain_material()
+    {
+        using var log = Log.Capture();
+        var bytes = new AssetBundleWriter("b")
+            .Add("cloth", AssetKinds.Material, Encoding.UTF8.GetBytes("""{ "name": null, "shader": null, "textures": { "_MainTex": null }, "colors": { "_Color": null }, "floats": null, "vectors": null }"""))
+            .ToBytes();
+
+        var cloth = Open(bytes).LoadAsset<Material>("cloth");
+
+        Assert.NotNull(cloth);
+        Assert.Null(cloth!.MainTexture);
+        Assert.Equal(Shaders.Unlit, cloth.ShaderName);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void An_entry_that_inflates_past_its_recorded_size_is_refused()
+    {
+        var text = string.Concat(Enumerable.Repeat("outfit ", 40));
+        var bytes = new AssetBundleWriter("b").AddText("notes", text).ToBytes();
+        // The recorded size of the entry, in its local header and in the directory, shrinks to 10 bytes.
+        var path = Encoding.ASCII.GetBytes("assets/notes");
+        foreach (var (signature, sizeOffset, nameOffset) in new[] { (0x04034b50u, 22, 30), (0x02014b50u, 24, 46) })
+        {
+            for (var i = 0; i + nameOffset + path.Length <= bytes.Length; i++)
+            {
+                if (BitConverter.ToUInt32(bytes, i) == signature && bytes.AsSpan(i + nameOffset, path.Length).SequenceEqual(path))
+                    BitConverter.GetBytes(10u).CopyTo(bytes, i + sizeOffset);
+            }
+        }
+        using var log = Log.Capture();
+
+        var bundle = Open(bytes);
+
+        Assert.Null(bundle.LoadAsset<TextAsset>("notes"));
+        Assert.True(log.Contains(LogLevel.Warning, "checksum does not match"));
+    }
+
+    static byte[] RawContainer(string manifestJson) => Container(null, (AssetBundleManifest.FileName, Encoding.UTF8.GetBytes(manifestJson)));
+
+    /// <summary>A bundle whose directory claims an entry count and offset that do not fit the file.</summary>
+    static byte[] DamagedDirectory()
+    {
+        var bytes = new AssetBundleWriter("b").AddText("notes", "hello").ToBytes();
+        var end = bytes.Length - 22;
+        BitConverter.GetBytes((ushort)7).CopyTo(bytes, end + 8);
+        BitConverter.GetBytes((ushort)7).CopyTo(bytes, end + 10);
+        BitConverter.GetBytes(0x10u).CopyTo(bytes, end + 16);
+        return bytes;
     }
 
     static byte[] Container(AssetBundleManifest? manifest, params (string Path, byte[] Bytes)[] files)

@@ -94,4 +94,22 @@ public sealed class DownloadCacheTests : IDisposable
         Assert.Empty(outside);
         Assert.Equal(4, Directory.GetFiles(cache.Folder).Length);
     }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_made_refuses_with_one_warning_and_downloads_still_arrive()
+    {
+        var blocker = folder.WriteFile("not-a-folder", [1]);
+        var cache = new DownloadCache(Path.Combine(blocker, "cache"));
+        using var log = Engine.Logging.Log.Capture();
+
+        Assert.False(cache.Store("https://example.invalid/a", 1, [1, 2]));
+        Assert.False(cache.Store("https://example.invalid/b", 1, [3]));
+
+        Assert.Single(log.Entries, e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.Contains("cannot store"));
+        Assert.False(cache.TryGetPath("https://example.invalid/a", 1, out _));
+        using var downloader = new Downloader(cacheFolder: Path.Combine(blocker, "cache"));
+        server.Serve("/pack.infab", "arrived");
+        var request = DownloadTestFolder.Finish(downloader.FetchCached(server.Url("/pack.infab"), 1));
+        Assert.Equal("arrived", request.Text);
+    }
 }

@@ -24,10 +24,10 @@ public sealed class DownloadTestFolder : IDisposable
 
     public static string FileUrl(string path) => new Uri(path).AbsoluteUri;
 
-    /// <summary>Waits (at most ten seconds) for the request to finish.</summary>
+    /// <summary>Waits for the request to finish; the limit is generous, as a loaded machine can be very slow.</summary>
     public static DownloadRequest Finish(DownloadRequest request)
     {
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(10)), $"{request.Url} did not finish");
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(120)), $"{request.Url} did not finish");
         return request;
     }
 

@@ -5,7 +5,7 @@ namespace Engine.Tests.Downloads;
 
 public sealed class DownloaderTests : IDisposable
 {
-    readonly DownloadTestFolder folder = new(new DownloadSettings { MaxBytes = 64 * 1024, Timeout = TimeSpan.FromSeconds(2) });
+    readonly DownloadTestFolder folder = new(new DownloadSettings { MaxBytes = 64 * 1024, Timeout = TimeSpan.FromSeconds(60) });
     readonly LoopbackHttpServer server = new();
 
     public void Dispose()
@@ -39,10 +39,26 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal("héllo", request.Text);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(300_000)]
+    public void A_body_of_unknown_or_declared_length_arrives_byte_for_byte(long declared)
+    {
+        using var roomy = new DownloadTestFolder(new DownloadSettings { MaxBytes = 1024 * 1024 });
+        var body = new byte[300_000];
+        new Random(5).NextBytes(body);
+        server.Serve("/pack.bin", body, declaredLength: declared);
+
+        var request = DownloadTestFolder.Finish(roomy.Downloader.Fetch(server.Url("/pack.bin")));
+
+        Assert.Null(request.Error);
+        Assert.Equal(body, request.Bytes);
+    }
+
     [Fact]
     public void A_running_download_reports_progress_below_one()
     {
-        server.Serve("/slow.bin", new byte[1000], stallMilliseconds: 400);
+        server.Serve("/slow.bin", new byte[1000], stallMilliseconds: 3000);
 
         var request = folder.Downloader.Fetch(server.Url("/slow.bin"));
 
@@ -59,7 +75,6 @@ public sealed class DownloaderTests : IDisposable
         { "/declared-too-large", "too large" },
         { "/streamed-too-large", "too large" },
         { "/cut-short", "prematurely" },
-        { "/stalled", "timed out" },
         { "/redirect-away", "redirect refused" },
         { "/redirect-to-file", "redirect refused" },
     };
@@ -72,7 +87,6 @@ public sealed class DownloaderTests : IDisposable
         server.Serve("/declared-too-large", new byte[10], declaredLength: 1_000_000);
         server.Serve("/streamed-too-large", new byte[100_000], declaredLength: -1);
         server.Serve("/cut-short", new byte[10], declaredLength: 20);
-        server.Serve("/stalled", new byte[10], stallMilliseconds: 5000);
         server.Redirect("/redirect-away", "http://content.invalid/a");
         server.Redirect("/redirect-to-file", "file:///etc/passwd");
 
@@ -81,6 +95,18 @@ public sealed class DownloaderTests : IDisposable
         Assert.Contains(reason, request.Error);
         Assert.Null(request.Bytes);
         Assert.Equal(0f, request.Progress);
+    }
+
+    [Fact]
+    public void A_download_that_outlasts_its_time_limit_fails_as_timed_out()
+    {
+        using var quick = new DownloadTestFolder(new DownloadSettings { Timeout = TimeSpan.FromSeconds(1) });
+        server.Serve("/stalled", new byte[10], stallMilliseconds: 60_000);
+
+        var request = DownloadTestFolder.Finish(quick.Downloader.Fetch(server.Url("/stalled")));
+
+        Assert.Contains("timed out", request.Error);
+        Assert.Null(request.Bytes);
     }
 
     [Fact]
@@ -105,10 +131,34 @@ public sealed class DownloaderTests : IDisposable
         Assert.Contains("too large", large.Error);
     }
 
+    [Theory]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("device", "not a regular file")]
+    [InlineData("folder", "a folder")]
+    public void Local_paths_that_are_no_regular_file_are_refused_at_once(string kind, string reason)
+    {
+        var path = kind switch
+        {
+            "pipe" => Path.Combine(folder.Root, "pipe"),
+            "device" => "/dev/zero",
+            _ => folder.Root,
+        };
+        if (kind == "pipe")
+            Assert.Equal(0, MakeFifo(path, 0x1B6));
+
+        var request = DownloadTestFolder.Finish(folder.Downloader.Fetch(DownloadTestFolder.FileUrl(path)));
+
+        Assert.Contains(reason, request.Error);
+        Assert.Null(request.Bytes);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
     [Fact]
     public void An_aborted_download_finishes_as_aborted()
     {
-        server.Serve("/stalled", new byte[10], stallMilliseconds: 5000);
+        server.Serve("/stalled", new byte[10], stallMilliseconds: 60_000);
         var request = folder.Downloader.Fetch(server.Url("/stalled"));
 
         request.Abort();

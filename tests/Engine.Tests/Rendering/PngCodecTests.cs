@@ -61,4 +61,36 @@ public class PngCodecTests
         Assert.True(log.Contains(LogLevel.Warning, "example.invalid"));
         Assert.True(log.Contains(LogLevel.Warning, "missing.png"));
     }
+
+    public static TheoryData<string> BrokenLayouts => new("length of 2^31", "length past the data", "too wide", "too many pixels");
+
+    [Theory]
+    [MemberData(nameof(BrokenLayouts))]
+    public void Chunk_lengths_and_sizes_the_decoder_would_trust_are_refused(string damage)
+    {
+        var png = PngCodec.Encode(Fixture());
+        var bytes = damage switch
+        {
+            // A text chunk after the header whose length field says 2^31 or runs past the end.
+            "length of 2^31" => [.. png[..33], .. BigEndian(0x8000_0000u), .. "tEXt"u8, .. png[33..]],
+            "length past the data" => [.. png[..33], .. BigEndian((uint)png.Length), .. "tEXt"u8, .. png[33..]],
+            "too wide" => WithSize(png, 100_000, 1),
+            _ => WithSize(png, 10_000, 10_000),
+        };
+        var texture = new Texture2D(1, 1);
+
+        Assert.False(texture.LoadImage(bytes));
+        Assert.False(PngStructure.Check(bytes, out var problem));
+        Assert.NotEmpty(problem);
+    }
+
+    static byte[] BigEndian(uint value) => [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
+
+    static byte[] WithSize(byte[] png, uint width, uint height)
+    {
+        var copy = (byte[])png.Clone();
+        BigEndian(width).CopyTo(copy, 16);
+        BigEndian(height).CopyTo(copy, 20);
+        return copy;
+    }
 }

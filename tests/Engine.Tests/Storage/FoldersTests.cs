@@ -2,6 +2,7 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
+[Collection(MovedFoldersCollection.Name)]
 public class FoldersTests
 {
     [Fact]

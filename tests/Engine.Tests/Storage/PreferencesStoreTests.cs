@@ -74,4 +74,116 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(store.Flush());
         Assert.Equal(4, new PreferencesStore(FilePath).GetInt("a"));
     }
+
+    [Theory]
+    [InlineData("repeated key")]
+    [InlineData("a number no float holds")]
+    [InlineData("a number no double holds")]
+    public void A_file_the_reader_refuses_falls_back_to_the_backup(string damage)
+    {
+        var store = new PreferencesStore(FilePath);
+        store.SetInt("level", 1);
+        store.Flush();
+        store.SetInt("level", 2);
+        store.Flush();
+        File.WriteAllText(FilePath, damage switch
+        {
+            "repeated key" => """{ "version": 1, "values": { "level": { "int": 2 }, "level": { "int": 3 } } }""",
+            "a number no float holds" => """{ "version": 1, "values": { "level": { "int": 2 }, "volume": { "float": 1e39, "int": "x" } } }""",
+            _ => """{ "version": 1, "values": { "level": { "int": 2 }, "volume": { "float": 1e400 } } }""",
+        });
+
+        using var log = Log.Capture();
+        var recovered = new PreferencesStore(FilePath);
+
+        Assert.Equal(1, recovered.GetInt("level"));
+        Assert.True(log.Contains(LogLevel.Warning, "unreadable"));
+        Assert.True(recovered.Flush());
+    }
+
+    [Fact]
+    public void Stored_numbers_stay_finite_so_every_flush_still_writes()
+    {
+        File.WriteAllText(FilePath, """{ "version": 1, "values": { "big": { "float": 1e39 }, "small": { "float": -1e39 } } }""");
+        using var log = Log.Capture();
+        var store = new PreferencesStore(FilePath);
+        Assert.Equal(float.MaxValue, store.GetFloat("big"));
+        Assert.Equal(float.MinValue, store.GetFloat("small"));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("past a float's range")));
+
+        store.SetFloat("volume", 0.5f);
+        foreach (var bad in new[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity })
+            store.SetFloat("volume", bad);
+        store.SetFloat("fresh", float.NaN);
+        Assert.Equal(4, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("not a finite number")));
+        Assert.True(store.Flush());
+
+        var reopened = new PreferencesStore(FilePath);
+        Assert.Equal(0.5f, reopened.GetFloat("volume"));
+        Assert.False(reopened.HasKey("fresh"));
+        Assert.Equal(float.MaxValue, reopened.GetFloat("big"));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_still_gives_the_backup_and_the_backup_is_kept()
+    {
+        var store = new PreferencesStore(FilePath);
+        store.SetInt("level", 1);
+        store.Flush();
+        store.SetInt("level", 2);
+        store.Flush();
+        File.WriteAllText(FilePath, "{ broken");
+        // Directories in the place of every name the damaged file could be moved to in the next half minute.
+        var now = DateTime.Now;
+        for (var second = 0; second < 30; second++)
+            Directory.CreateDirectory($"{FilePath}.unreadable-{now.AddSeconds(second):yyyyMMdd-HHmmss}");
+
+        using var log = Log.Capture();
+        var recovered = new PreferencesStore(FilePath);
+
+        Assert.Equal(1, recovered.GetInt("level"));
+        Assert.True(log.Contains(LogLevel.Warning, "cannot be moved"));
+        recovered.SetInt("level", 5);
+        Assert.True(recovered.Flush());
+        Assert.Equal(5, new PreferencesStore(FilePath).GetInt("level"));
+        Assert.Equal(1, new PreferencesStore(FilePath + ".bak").GetInt("level"));
+    }
+
+    [Fact]
+    public void A_store_whose_folder_cannot_be_made_keeps_its_values_in_memory_and_warns_once()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the config folder should be");
+        var path = Path.Combine(blocker, "Encore", "preferences.json");
+
+        using var log = Log.Capture();
+        var store = new PreferencesStore(path);
+        store.SetInt("level", 3);
+        Assert.False(store.Flush());
+        store.SetInt("level", 4);
+        Assert.False(store.Flush());
+
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("in memory"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+
+        File.Delete(blocker);
+        Assert.True(store.Flush());
+        Assert.Equal(4, new PreferencesStore(path).GetInt("level"));
+    }
+
+    [Fact]
+    public void Invalid_utf8_is_read_with_a_warning()
+    {
+        var text = System.Text.Encoding.UTF8.GetBytes("""{ "version": 1, "values": { "name": { "string": "A?a" }, "level": { "int": 2 } } }""");
+        text[Array.IndexOf(text, (byte)'?')] = 0xFF;
+        File.WriteAllBytes(FilePath, text);
+
+        using var log = Log.Capture();
+        var store = new PreferencesStore(FilePath);
+
+        Assert.Equal(2, store.GetInt("level"));
+        Assert.Equal("A\uFFFDa", store.GetString("name"));
+        Assert.True(log.Contains(LogLevel.Warning, "not valid UTF-8"));
+    }
 }

@@ -15,12 +15,22 @@ sealed class GameScoreTableReader(
     Dictionary<string, GameSuitItemModel> pSuitItems)
 {
     const string Operation = "GameScoreManager->LoadScoreInfoDataFromXmlFile";
+    const string RootName = "score_config";
 
     public void Read(string pText)
     {
         var document = Parse(pText);
         if (document == null)
             return;
+        if (document.DocumentElement is not { LocalName: RootName, NamespaceURI: "" } root)
+        {
+            var found = document.DocumentElement is { } element
+                ? (element.NamespaceURI.Length > 0 ? $"{{{element.NamespaceURI}}}{element.LocalName}" : element.LocalName)
+                : "nothing";
+            Log.Error($"{Operation}: the score table's root element is {found}, not {RootName}; every outfit scores 0.");
+            return;
+        }
+        _ = root;
         foreach (XmlElement row in document.SelectNodes("/score_config/categorys/category")!)
             ReadCategory(row);
         foreach (XmlElement row in document.SelectNodes("/score_config/suits/suit")!)

@@ -35,11 +35,7 @@ public class ZorviAssetBundleAssetRefData<T>(string pUrl, int pVersion) : ZorviA
         base.ObtainDatasFromWWW(pWWW);
         var typeName = typeof(T).Name;
         if (mAssetBundle == null)
-        {
-            Log.Warning($"AssetBundleAssetRefData<{typeName}>->ObtainDatasFromWWW: can NOT got assetbundle.");
-            RejectBundle();
             return;
-        }
         if (mAssetBundle.MainAssetName == null)
         {
             Log.Warning($"AssetBundleAssetRefData<{typeName}>->ObtainDatasFromWWW: can NOT got main asset in assetbundle ({mAssetBundle.Name}).");
@@ -57,6 +53,8 @@ public class ZorviAssetBundleAssetRefData<T>(string pUrl, int pVersion) : ZorviA
         }
         mRCAssetObject = new ZorviRCObject<T>(asset);
     }
+
+    protected override string NoBundleWarning => $"AssetBundleAssetRefData<{typeof(T).Name}>->ObtainDatasFromWWW: can NOT got assetbundle.";
 
     protected override void CleanUnusedDatas()
     {

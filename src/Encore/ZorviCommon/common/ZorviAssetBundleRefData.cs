@@ -1,4 +1,5 @@
 using Engine.Assets.Bundles;
+using Engine.Logging;
 using Engine.Storage.Downloads;
 
 namespace ZorviCommon.GlobalCommon;
@@ -10,11 +11,18 @@ public class ZorviAssetBundleRefData(string pUrl, int pVersion) : ZorviAssetRefD
 
     public AssetBundle? Bundle => mAssetBundle;
 
+    /// <summary>A body that is no bundle fails the download (its cached copy dropped) with one line saying why.</summary>
     protected override void ObtainDatasFromWWW(DownloadRequest pWWW)
     {
         base.ObtainDatasFromWWW(pWWW);
-        mAssetBundle = pWWW.AssetBundle;
+        mAssetBundle = pWWW.TryGetAssetBundle(out var reason);
+        if (mAssetBundle != null)
+            return;
+        Log.Warning($"{NoBundleWarning} ({mUrl}: {reason})");
+        RejectDownload();
     }
+
+    protected virtual string NoBundleWarning => "AssetBundleRefData->ObtainDatasFromWWW: can NOT got assetbundle.";
 
     protected override void CleanUnusedDatas()
     {

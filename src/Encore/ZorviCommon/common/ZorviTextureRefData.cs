@@ -27,7 +27,7 @@ public class ZorviTextureRefData(string pUrl, int pVersion) : ZorviAssetRefData(
     protected override void ObtainDatasFromWWW(DownloadRequest pWWW)
     {
         base.ObtainDatasFromWWW(pWWW);
-        if (pWWW.Texture is not { } texture)
+        if (pWWW.TryGetTexture() is not { } texture)
         {
             // Not an image: counting it as downloaded would hand callers a texture that is not there.
             Log.Warning($"TextureRefData->ObtainDatasFromWWW: can NOT got texture from {mUrl}.");

@@ -73,8 +73,9 @@ public sealed class AssetBundle
             var bytes = ReadEntry(entry);
             asset = bytes == null ? null : reader(new AssetReadContext(this, entry, bytes), type);
         }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException or NotSupportedException or FormatException or ArgumentException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
+            // Damaged data fails inside any reader in its own way; none of it may reach the game as an exception.
             Log.Warning($"AssetBundle {Name}: {name} ({entry.Kind}) cannot be read: {exception.Message}");
             asset = null;
         }
@@ -124,26 +125,9 @@ public sealed class AssetBundle
             Log.Warning($"AssetBundle {Name}: the file of {entry.Name} is missing.");
             return null;
         }
-        if (file.Length > AssetBundleLimits.MaxAssetBytes)
-        {
-            Log.Warning($"AssetBundle {Name}: {entry.Name} is too large ({file.Length} bytes).");
-            return null;
-        }
-        using var stream = file.Open();
-        var bytes = new byte[file.Length];
-        var total = 0;
-        while (total < bytes.Length)
-        {
-            var read = stream.Read(bytes, total, bytes.Length - total);
-            if (read == 0)
-                break;
-            total += read;
-        }
-        if (total != bytes.Length || stream.ReadByte() != -1)
-        {
-            Log.Warning($"AssetBundle {Name}: {entry.Name} does not match its recorded size.");
-            return null;
-        }
+        var bytes = AssetBundleEntryReader.Read(file, AssetBundleLimits.MaxAssetBytes, out var problem);
+        if (bytes == null)
+            Log.Warning($"AssetBundle {Name}: {entry.Name} cannot be used: {problem}.");
         return bytes;
     }
 }

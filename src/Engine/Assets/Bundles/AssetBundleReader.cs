@@ -12,23 +12,25 @@ public static class AssetBundleReader
     /// <summary>The bundle in <paramref name="bytes"/>, or null with the reason.</summary>
     public static AssetBundle? TryOpen(byte[] bytes, string fallbackName, out string? error)
     {
-        ZipArchive archive;
+        ZipArchive? archive = null;
         try
         {
             archive = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+            var manifest = ReadManifest(archive, out error);
+            if (manifest == null)
+            {
+                archive.Dispose();
+                return null;
+            }
+            return new AssetBundle(archive, manifest, fallbackName);
         }
-        catch (InvalidDataException exception)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
+            // A damaged directory shows as any of several exceptions, from the archive or from reading its entries.
+            archive?.Dispose();
             error = $"not a bundle container: {exception.Message}";
             return null;
         }
-        var manifest = ReadManifest(archive, out error);
-        if (manifest == null)
-        {
-            archive.Dispose();
-            return null;
-        }
-        return new AssetBundle(archive, manifest, fallbackName);
     }
 
     /// <summary>The bundle in a file, or null with the reason.</summary>
@@ -90,10 +92,11 @@ public static class AssetBundleReader
         AssetBundleManifest? manifest;
         try
         {
-            using var stream = file.Open();
-            manifest = JsonSerializer.Deserialize<AssetBundleManifest>(stream, new JsonSerializerOptions { MaxDepth = 8 });
+            var bytes = AssetBundleEntryReader.Read(file, AssetBundleLimits.MaxManifestBytes, out var problem)
+                ?? throw new InvalidDataException(problem);
+            manifest = JsonSerializer.Deserialize<AssetBundleManifest>(bytes, new JsonSerializerOptions { MaxDepth = 8 });
         }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException)
+        catch (Exception exception) when (exception is JsonException or InvalidDataException or IOException or NotSupportedException)
         {
             error = $"unreadable manifest: {exception.Message}";
             return null;
@@ -101,6 +104,11 @@ public static class AssetBundleReader
         if (manifest == null)
         {
             error = "empty manifest";
+            return null;
+        }
+        if (manifest.Assets == null || manifest.Assets.Contains(null!))
+        {
+            error = "the manifest's \"assets\" is missing or holds an empty entry";
             return null;
         }
         if (manifest.Format != AssetBundleManifest.CurrentFormat)

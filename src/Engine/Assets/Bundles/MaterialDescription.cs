@@ -52,29 +52,30 @@ public sealed class MaterialDescription
         return description;
     }
 
+    /// <summary>The material; a list left out or null reads as empty, and a null entry in one is skipped.</summary>
     internal static Material? Read(AssetReadContext context)
     {
         var description = JsonSerializer.Deserialize<MaterialDescription>(context.Bytes, AssetKinds.DataOptions);
         if (description == null)
             return null;
-        var material = new Material(description.Shader) { Name = description.Name, RenderQueue = description.RenderQueue };
-        foreach (var (property, asset) in description.Textures)
+        var material = new Material(description.Shader ?? Shaders.Unlit) { Name = description.Name ?? context.Name, RenderQueue = description.RenderQueue };
+        foreach (var (property, asset) in description.Textures ?? [])
         {
-            var texture = context.Bundle.LoadAsset<Texture2D>(asset);
+            var texture = asset == null ? null : context.Bundle.LoadAsset<Texture2D>(asset);
             if (texture == null)
-                Log.Warning($"AssetBundle {context.Bundle.Name}: material {context.Name} names the texture {asset}, which the bundle lacks.");
+                Log.Warning($"AssetBundle {context.Bundle.Name}: material {context.Name} names the texture {asset ?? "(none)"}, which the bundle lacks.");
             material.SetTexture(property, texture);
         }
-        foreach (var (property, channels) in description.Colors)
+        foreach (var (property, channels) in description.Colors ?? [])
         {
-            if (channels.Length == 4)
+            if (channels is { Length: 4 })
                 material.SetColor(property, new Color(channels[0], channels[1], channels[2], channels[3]));
         }
-        foreach (var (property, value) in description.Floats)
+        foreach (var (property, value) in description.Floats ?? [])
             material.SetFloat(property, value);
-        foreach (var (property, values) in description.Vectors)
+        foreach (var (property, values) in description.Vectors ?? [])
         {
-            if (values.Length == 4)
+            if (values is { Length: 4 })
                 material.SetVector(property, new Vector4(values[0], values[1], values[2], values[3]));
         }
         return material;

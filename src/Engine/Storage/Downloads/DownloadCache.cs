@@ -12,6 +12,7 @@ namespace Engine.Storage.Downloads;
 public sealed class DownloadCache
 {
     readonly Lock gate = new();
+    bool storeFailureLogged;
 
     public DownloadCache(string folder)
     {
@@ -53,11 +54,15 @@ public sealed class DownloadCache
                 WriteAtomically(dataPath, body);
                 var entry = new CacheEntry { Url = url, Version = version, Length = body.LongLength };
                 WriteAtomically(metaPath, JsonSerializer.SerializeToUtf8Bytes(entry));
+                storeFailureLogged = false;
                 return true;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"DownloadCache: cannot store {url}: {exception.Message}");
+                // One line for a folder that refuses everything, not one per download.
+                if (!storeFailureLogged)
+                    Log.Warning($"DownloadCache: cannot store {url} in {Folder} ({exception.Message}); downloads are fetched afresh until the folder takes them.");
+                storeFailureLogged = true;
                 return false;
             }
         }

@@ -20,8 +20,11 @@ public sealed class DownloadRequest
     string? error;
     AssetBundle? assetBundle;
     bool assetBundleRead;
+    string? assetBundleError;
+    bool assetBundleFailureLogged;
     Texture2D? texture;
     bool textureRead;
+    bool textureFailureLogged;
 
     internal DownloadRequest(string url, int version)
     {
@@ -68,14 +71,26 @@ public sealed class DownloadRequest
     {
         get
         {
-            if (assetBundleRead || Bytes is not { } body)
-                return assetBundle;
-            assetBundleRead = true;
-            assetBundle = AssetBundleReader.TryOpen(body, Path.GetFileNameWithoutExtension(new Uri(Url).AbsolutePath), out var reason);
-            if (assetBundle == null)
+            var bundle = TryGetAssetBundle(out var reason);
+            if (bundle == null && assetBundleError != null && !assetBundleFailureLogged)
+            {
+                assetBundleFailureLogged = true;
                 Log.Warning($"DownloadRequest: {Url} is not an asset bundle: {reason}");
-            return assetBundle;
+            }
+            return bundle;
         }
+    }
+
+    /// <summary>The body opened as an asset bundle, or null with the reason (for callers that report it themselves).</summary>
+    public AssetBundle? TryGetAssetBundle(out string? reason)
+    {
+        if (!assetBundleRead && Bytes is { } body)
+        {
+            assetBundleRead = true;
+            assetBundle = AssetBundleReader.TryOpen(body, Path.GetFileNameWithoutExtension(new Uri(Url).AbsolutePath), out assetBundleError);
+        }
+        reason = isDone ? error ?? assetBundleError : "not finished";
+        return assetBundle;
     }
 
     /// <summary>The body decoded as a PNG texture, or null (with a warning) when it is not an image.</summary>
@@ -83,16 +98,26 @@ public sealed class DownloadRequest
     {
         get
         {
-            if (textureRead || Bytes is not { } body)
-                return texture;
-            textureRead = true;
-            var decoded = new Texture2D(1, 1) { Name = Path.GetFileNameWithoutExtension(new Uri(Url).AbsolutePath) };
-            if (decoded.LoadImage(body))
-                texture = decoded;
-            else
+            var image = TryGetTexture();
+            if (image == null && textureRead && !textureFailureLogged)
+            {
+                textureFailureLogged = true;
                 Log.Warning($"DownloadRequest: {Url} is not a PNG image.");
-            return texture;
+            }
+            return image;
         }
+    }
+
+    /// <summary>The body decoded as a PNG texture, or null when it is not an image (for callers that report it themselves).</summary>
+    public Texture2D? TryGetTexture()
+    {
+        if (textureRead || Bytes is not { } body)
+            return texture;
+        textureRead = true;
+        var decoded = new Texture2D(1, 1) { Name = Path.GetFileNameWithoutExtension(new Uri(Url).AbsolutePath) };
+        if (decoded.LoadImage(body))
+            texture = decoded;
+        return texture;
     }
 
     internal CancellationToken AbortToken => abort.Token;

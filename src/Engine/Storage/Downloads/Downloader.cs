@@ -11,6 +11,7 @@ namespace Engine.Storage.Downloads;
 public sealed class Downloader : IDisposable
 {
     const int ChunkSize = 81920;
+    const int MaxChunkSize = 4 * 1024 * 1024;
 
     static readonly Lock SharedGate = new();
     static Downloader? shared;
@@ -118,8 +119,8 @@ public sealed class Downloader : IDisposable
 
     async Task<byte[]> ReadFileAsync(DownloadRequest request, string path, CancellationToken token)
     {
-        if (!File.Exists(path))
-            throw new DownloadFailure($"no file at {path}");
+        if (!LocalFileKind.IsRegularFile(path, out var problem))
+            throw new DownloadFailure(problem == "no such file" ? $"no file at {path}" : $"{path} is {problem}; only regular files are read");
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize, useAsync: true);
         if (stream.Length > Settings.MaxBytes)
             throw new DownloadFailure(TooLarge(stream.Length));
@@ -156,23 +157,59 @@ public sealed class Downloader : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the body into one array checked against the limit: of the declared length when there is one, else in
+    /// chunks joined once at the end, so a body costs at most about twice its size while it arrives.
+    /// </summary>
     async Task<byte[]> ReadBodyAsync(DownloadRequest request, Stream stream, long expected, CancellationToken token)
     {
-        using var body = expected > 0 ? new MemoryStream((int)expected) : new MemoryStream();
-        var buffer = new byte[ChunkSize];
+        if (expected >= 0)
+        {
+            var body = new byte[expected];
+            var total = 0;
+            while (total < body.Length)
+            {
+                var read = await stream.ReadAsync(body.AsMemory(total), token);
+                if (read == 0)
+                    throw new DownloadFailure($"cut short: {total} of {expected} bytes");
+                total += read;
+                request.AddReceived(read);
+            }
+            var extra = new byte[1];
+            if (await stream.ReadAsync(extra, token) != 0)
+                throw new DownloadFailure($"longer than its declared {expected} bytes");
+            return body;
+        }
+        var chunks = new List<byte[]>();
+        long length = 0;
+        var chunk = new byte[ChunkSize];
+        var filled = 0;
         while (true)
         {
-            var read = await stream.ReadAsync(buffer, token);
+            var read = await stream.ReadAsync(chunk.AsMemory(filled), token);
             if (read == 0)
                 break;
-            if (body.Length + read > Settings.MaxBytes)
-                throw new DownloadFailure(TooLarge(body.Length + read));
-            body.Write(buffer, 0, read);
+            length += read;
+            if (length > Settings.MaxBytes)
+                throw new DownloadFailure(TooLarge(length));
             request.AddReceived(read);
+            filled += read;
+            if (filled == chunk.Length)
+            {
+                chunks.Add(chunk);
+                chunk = new byte[Math.Min(chunk.Length * 2, MaxChunkSize)];
+                filled = 0;
+            }
         }
-        if (expected >= 0 && body.Length != expected)
-            throw new DownloadFailure($"cut short: {body.Length} of {expected} bytes");
-        return body.ToArray();
+        var joined = new byte[length];
+        var offset = 0;
+        foreach (var full in chunks)
+        {
+            Buffer.BlockCopy(full, 0, joined, offset, full.Length);
+            offset += full.Length;
+        }
+        Buffer.BlockCopy(chunk, 0, joined, offset, filled);
+        return joined;
     }
 
     static bool IsRedirect(HttpStatusCode code) =>

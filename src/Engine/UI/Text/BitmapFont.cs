@@ -122,6 +122,6 @@ public sealed class BitmapFont
         if ((uint)g.Page >= (uint)pageTextures.Count)
             return false;
         var page = pageTextures[g.Page];
-        return g.X >= 0 && g.Y >= 0 && g.X + g.Width <= page.Width && g.Y + g.Height <= page.Height;
+        return g.X >= 0 && g.Y >= 0 && (long)g.X + g.Width <= page.Width && (long)g.Y + g.Height <= page.Height;
     }
 }

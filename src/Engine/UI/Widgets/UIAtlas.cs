@@ -93,7 +93,7 @@ public sealed class UIAtlas
         var y = e.GetProperty("y").GetInt32();
         var w = e.GetProperty("width").GetInt32();
         var h = e.GetProperty("height").GetInt32();
-        if (x < 0 || y < 0 || w <= 0 || h <= 0 || x + w > texture.Width || y + h > texture.Height)
+        if (x < 0 || y < 0 || w <= 0 || h <= 0 || (long)x + w > texture.Width || (long)y + h > texture.Height)
             throw new FormatException($"UIAtlas: {atlasName} sprite \"{spriteName}\" ({x}, {y}, {w}, {h}) lies outside its {texture.Width}x{texture.Height} page.");
         var (bl, br, bt, bb) = ReadEdges(e, "border");
         var (pl, pr, pt, pb) = ReadEdges(e, "padding");

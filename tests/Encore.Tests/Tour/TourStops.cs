@@ -1,0 +1,22 @@
+using Encore.Game;
+
+namespace Encore.Tour;
+
+/// <summary>Every scene the game has, in the order the tour visits them.</summary>
+public static class TourStops
+{
+    /// <summary>The cover page, where every run starts and the tour ends.</summary>
+    public const string CoverManagerName = "scene_manager_main";
+
+    /// <summary>The town map, entered from the cover page.</summary>
+    public static readonly TourStop Map = new(GameSceneId.Map, "scene_manager_map", "Button Start", "Button Home");
+
+    /// <summary>
+    /// The scenes entered from the map's buttons. A new scene joins the tour and the monkey with one entry here, e.g.
+    /// <c>new(GameSceneId.Dress, "scene_manager_dress", "Button Dress", "Button Back")</c>.
+    /// </summary>
+    public static readonly IReadOnlyList<TourStop> FromMap = [];
+
+    /// <summary>Every scene manager the monkey may meet.</summary>
+    public static IEnumerable<string> AllManagerNames => [CoverManagerName, Map.ManagerName, .. FromMap.Select(static s => s.ManagerName)];
+}

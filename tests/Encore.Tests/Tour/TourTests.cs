@@ -1,0 +1,74 @@
+using Encore.Game;
+using Encore.Tests.State;
+using Engine.Logging;
+
+namespace Encore.Tour;
+
+/// <summary>
+/// A player's round of the whole game, frame by frame through the real buttons and the loading screen: the cover
+/// page, the map, every scene there is and back, and home again. Any error line or exception fails it.
+/// </summary>
+[Collection(QuietLogCollection.Name)]
+public sealed class TourTests
+{
+    /// <summary>Frames a switch may take, loading screen included (game time, so a loaded machine changes nothing).</summary>
+    const int SwitchFrames = 3600;
+
+    [Fact]
+    public void The_tour_visits_every_scene_through_its_buttons_with_no_error()
+    {
+        using var log = Log.Capture(allThreads: true);
+        using var game = new TourGame(seed: 1);
+        Assert.True(game.Host.StepUntil(() => game.PlayingSceneName == TourStops.CoverManagerName, SwitchFrames), "The cover page never played.");
+
+        Travel(game, TourStops.Map.EnterButton, TourStops.Map);
+        foreach (var stop in TourStops.FromMap)
+        {
+            Travel(game, stop.EnterButton, stop);
+            Leave(game, stop.LeaveButton, TourStops.Map.ManagerName);
+        }
+        Leave(game, TourStops.Map.LeaveButton, TourStops.CoverManagerName);
+
+        Assert.Empty(log.Entries.Where(static e => e.Level == LogLevel.Error).Select(static e => e.Message));
+    }
+
+    [Fact]
+    public void The_monkey_meets_every_scene_with_no_exception_and_no_error_line()
+    {
+        var report = new Monkey(seed: 20_000).Run(20_000);
+
+        Assert.True(report.Exceptions.Count == 0 && report.ErrorLines.Count == 0, report.ToString());
+        Assert.Equal(20_000, report.Frames);
+        Assert.Superset(new SortedSet<string>(TourStops.AllManagerNames), report.ScenesVisited);
+    }
+
+    static void Travel(TourGame game, string button, TourStop stop)
+    {
+        Press(game, button);
+        var loading = false;
+        Assert.True(game.Host.StepUntil(() =>
+        {
+            loading |= game.LoadingScreenShown;
+            return game.PlayingSceneName == stop.ManagerName;
+        }, SwitchFrames), $"{stop.ManagerName} never played after {button}.");
+        Assert.True(loading, $"No loading screen on the way to {stop.ManagerName}.");
+        Assert.Equal(stop.SceneId, game.Scene!.SceneId);
+    }
+
+    static void Leave(TourGame game, string? button, string back)
+    {
+        if (button != null)
+            Press(game, button);
+        else
+            game.PressBack();
+        Assert.True(game.Host.StepUntil(() => game.PlayingSceneName == back, SwitchFrames), $"{back} never played again.");
+    }
+
+    /// <summary>Waits until a player could press the button, then taps it where the UI camera shows it.</summary>
+    static void Press(TourGame game, string name)
+    {
+        Assert.True(game.Host.StepUntil(() => game.Find(name) is { } b && TourGame.IsPressable(b), SwitchFrames), $"{name} never became pressable.");
+        var point = TourGame.ScreenPointOf(game.Find(name)!) ?? throw new InvalidOperationException($"No UI camera draws {name}.");
+        game.Host.Tap(point.X, point.Y);
+    }
+}
