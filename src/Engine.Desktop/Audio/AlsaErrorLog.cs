@@ -16,7 +16,7 @@ internal static unsafe partial class AlsaErrorLog
 
     public static int Count => count;
 
-    /// <summary>Routes the library's errors here; does nothing where the library is not found.</summary>
+    /// <summary>Routes the library's errors here until <see cref="Uninstall"/>; does nothing where the library is not found.</summary>
     public static void Install()
     {
         if (installed || !OperatingSystem.IsLinux())
@@ -32,8 +32,20 @@ internal static unsafe partial class AlsaErrorLog
         }
     }
 
-    /// <summary>One log line for the errors since the last report; call once the device was looked for.</summary>
-    public static void ReportCount()
+    /// <summary>
+    /// One log line for the errors since <see cref="Install"/>, and the library's own handler back: later errors
+    /// (rare, and possibly while the runtime shuts down) must not call into managed code.
+    /// </summary>
+    public static void Uninstall()
+    {
+        if (!installed)
+            return;
+        snd_lib_error_set_handler(null);
+        installed = false;
+        ReportCount();
+    }
+
+    static void ReportCount()
     {
         var now = Volatile.Read(ref count);
         if (now == reported)

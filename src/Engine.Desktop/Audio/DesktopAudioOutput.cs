@@ -99,7 +99,7 @@ public sealed unsafe class DesktopAudioOutput : IDisposable
     {
         AlsaErrorLog.Install();
         Raylib.InitAudioDevice();
-        AlsaErrorLog.ReportCount();
+        AlsaErrorLog.Uninstall();
         // Without a device raylib's stream calls dereference buffers it never made: none may be made.
         if (!Raylib.IsAudioDeviceReady())
             return false;

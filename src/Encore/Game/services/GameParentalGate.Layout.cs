@@ -6,6 +6,7 @@ using Engine.Scene;
 using Engine.UI;
 using Engine.UI.Dialogs;
 using Engine.UI.Events;
+using Engine.UI.Layout;
 using Engine.UI.Localisation;
 using Engine.UI.Widgets;
 
@@ -38,6 +39,7 @@ public sealed partial class GameParentalGate
         blocker.AddComponent<BoxCollider>().Size = new Vector3(size.X * 2f, size.Y * 2f, 0f);
 
         var box = Child(Transform, "Box", Vector3.Zero);
+        box.AddComponent<UIFitWidth>().DesignWidth = BoxWidth + 40;
         Box(box, pStyle, "panel_popup", pStyle.BoxColor, BoxWidth, BoxHeight, 1);
         Label(Child(box.Transform, "Title", new Vector3(TextCenterX, 185, 0)), pStyle, Localization.Get("txt_parental_gate_title"), 40, pStyle.TitleColor, TextWidth, 60);
         mQuestion = Label(Child(box.Transform, "Question", new Vector3(TextCenterX, 85, 0)), pStyle, string.Empty, 32, pStyle.TextColor, TextWidth, 120);
