@@ -41,8 +41,9 @@ static class CoverPageContent
         // The logos shrink together in a window narrower than 16:9, so they stay whole.
         var logos = UiBuild.Child(root, "Logos");
         logos.AddComponent<UIFitWidth>().DesignWidth = 820f;
-        Logo(logos, "logo_left", "cover_logo_left", new Vector3(-183f, 256.9f, 0f));
-        Logo(logos, "logo_right", "cover_logo_right", new Vector3(191.3f, 260.4f, 0f));
+        // The page places the halves by language when it starts.
+        Logo(logos, "logo_left", "cover_logo_left", Vector3.Zero);
+        Logo(logos, "logo_right", "cover_logo_right", Vector3.Zero);
 
         StartButton(root);
         var topLeft = UiBuild.Edge(root, UIAnchorSide.TopLeft);

@@ -71,8 +71,9 @@ static class LoadingScreenContent
     {
         var info = UiBuild.Child(pParent, "Info", new Vector3(0f, -190f, 0f));
         info.Transform.LocalScale = Vector3.Zero;
-        AtlasPicture(info, "loading_right", "note", new Vector3(-100f, 6f, 0f));
-        AtlasPicture(info, "loading_left", "heart", new Vector3(92f, 0f, 0f));
+        // The switch places the two pictures by language.
+        AtlasPicture(info, "loading_right", "note", Vector3.Zero);
+        AtlasPicture(info, "loading_left", "heart", Vector3.Zero);
 
         var bar = UiBuild.Child(info, "Progress", new Vector3(0f, -62f, 0f));
         var background = UiBuild.Sprite(bar, "progress_bg", 10, 440, 44);

@@ -28,7 +28,7 @@ public sealed class ZorviAdRewardController
         ZorviSharedInstance<ZorviAdRewardController>.GetOrCreate(static () => new ZorviAdRewardController());
 
     /// <summary>Set when the kit reports the shelf location loaded; the desktop has no kit, so never.</summary>
-    public bool IsAppShelfLocationSucceed { get; private set; }
+    public bool IsAppShelfLocationSucceed { get; internal set; }
 
     public void InitAdReward()
     {
