@@ -103,11 +103,14 @@ public sealed class ControllerTests : IDisposable
         GameData.SharedData.canShootPhoto = pAsked;
         var photo = Folders.PersistentData + "/" + GameData.SharedData.mSceneName[pScene] + ".png";
         File.Delete(photo);
+        // An older photo of this scene had hearts; the new one starts without.
+        game.World.Preferences!.SetInt("band_photo_" + photo, 4);
         game.Scene!.EnterGameScene(GameSceneId.Main);
         game.FinishSwitch();
         Assert.Equal(pTaken, File.Exists(photo));
         Assert.Equal(pTaken, game.Controller.lastScreenshotPath.Contains(photo));
         Assert.False(GameData.SharedData.canShootPhoto && pTaken);
+        Assert.Equal(pTaken ? 0 : 4, GameData.SharedData.GetBandPhotoHeart(photo));
     }
 
     [Fact]
