@@ -36,7 +36,7 @@ public sealed class CoverPageTests : IDisposable
         var gate = OpenGate(pButton);
         Assert.Equal(GameMainSceneManager.PlayStatus.VerifyParentalGate, cover.CurrentPlayStatus);
         var words = string.Join(", ", gate.Code.Select(d => Engine.UI.Localisation.Localization.Get("txt_parental_gate_digit_" + d)));
-        Assert.Equal("Enter these numbers: " + words, game.Find("Question").GetComponent<Engine.UI.Widgets.UILabel>()!.Text);
+        Assert.Equal("Enter these numbers:\n" + words, game.Find("Question").GetComponent<Engine.UI.Widgets.UILabel>()!.Text);
         // A slip is taken back with the delete key before the last digit.
         Enter([gate.Code[0], (gate.Code[1] + 5) % 10]);
         game.Tap(game.Find("Key Delete"));
