@@ -13,6 +13,8 @@ public static class BenchScenarios
         ["scene-headless"] = new("1,000 sprites and 20 skinned, morphed characters; update and draw lists only", RunHeadless),
         ["scene-window"] = new("the same scene drawn in the window (needs a display)", RunWindow),
         ["monkey"] = new("a seeded monkey over every scene of the game, headless; prints frames, scenes, exceptions, error lines", RunMonkey, 100_000),
+        ["shell-headless"] = new("the game from its splash: cover page and map in steady play, headless", RunShellHeadless),
+        ["shell-window"] = new("the cover page and the map in steady play in the window (needs a display)", RunShellWindow),
     };
 
     const int WarmUpFrames = 60;
@@ -54,7 +56,26 @@ public static class BenchScenarios
         return report.Exceptions.Count == 0 && report.ErrorLines.Count == 0 ? 0 : 1;
     }
 
-    static void Measure(string name, int frames, Action frame)
+    static int RunShellHeadless(int frames)
+    {
+        Log.FileEnabled = false;
+        using var host = new HeadlessHost(seed: 3);
+        RenderSystem.Install(host.World);
+        return ShellBench.Run("shell-headless", frames, host.World, () => host.Step());
+    }
+
+    static int RunShellWindow(int frames)
+    {
+        Log.FileEnabled = false;
+        var world = new World(3);
+        world.MakeCurrent(processWide: true);
+        using var host = new DesktopHost(world, new DesktopHostOptions { Title = "Encore bench", VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        if (!host.Open())
+            return 1;
+        return ShellBench.Run("shell-window", frames, world, host.Frame);
+    }
+
+    public static void Measure(string name, int frames, Action frame)
     {
         GC.Collect();
         var collections = GC.CollectionCount(0);

@@ -58,7 +58,8 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         RaylibLog.Install();
-        var flags = (Options.Resizable ? ConfigFlags.ResizableWindow : 0) | (Options.VSync ? ConfigFlags.VSyncHint : 0);
+        // Hidden until it has its size, so the player never sees it jump.
+        var flags = ConfigFlags.HiddenWindow | (Options.Resizable ? ConfigFlags.ResizableWindow : 0) | (Options.VSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
@@ -69,7 +70,11 @@ public sealed class DesktopHost : IDisposable
         open = this;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Options.TargetFps);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        if (Options.FitToWorkArea)
+            FitToWorkArea();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Native.MouseButtonCapture.TryInstall();
         backend = new RaylibRenderBackend();
         RenderBackend.Install(backend);
         RenderSystem.Install(World);
@@ -141,11 +146,23 @@ public sealed class DesktopHost : IDisposable
         backend.Dispose();
         backend = null;
         RenderBackend.Reset();
+        Native.MouseButtonCapture.Uninstall();
         Raylib.CloseWindow();
         open = null;
     }
 
     public void Dispose() => Close();
+
+    void FitToWorkArea()
+    {
+        var area = WindowSizing.WorkArea();
+        if (area.Width <= 0 || area.Height <= 0)
+            return;
+        var (width, height) = WindowSizing.Fit(area.Width, area.Height, Options.Width, Options.Height);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(area.X + Math.Max(0, (area.Width - width) / 2), area.Y + Math.Max(0, (area.Height - height) / 2));
+    }
 
     void UpdateScreenSize()
     {

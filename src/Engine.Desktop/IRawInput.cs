@@ -19,4 +19,14 @@ internal interface IRawInput
 
     /// <summary>The next key from the queue of keys pressed since the last frame, or 0.</summary>
     int NextPressedKey();
+
+    /// <summary>True when every button press and release is queued for <see cref="TryNextButtonEvent"/>.</summary>
+    bool CapturesButtons => false;
+
+    /// <summary>The next queued button press or release, in the order they happened.</summary>
+    bool TryNextButtonEvent(out RawButtonEvent pEvent)
+    {
+        pEvent = default;
+        return false;
+    }
 }

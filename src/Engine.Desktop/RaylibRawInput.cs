@@ -16,4 +16,8 @@ internal sealed class RaylibRawInput : IRawInput
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 
     public int NextPressedKey() => Raylib.GetKeyPressed();
+
+    public bool CapturesButtons => Native.MouseButtonCapture.IsActive;
+
+    public bool TryNextButtonEvent(out RawButtonEvent pEvent) => Native.MouseButtonCapture.TryDequeue(out pEvent);
 }

@@ -34,6 +34,58 @@ public class DesktopInputTests
         public int NextPressedKey() => KeyQueue.TryDequeue(out var key) ? (int)key : 0;
     }
 
+    sealed class CapturingInput : IRawInput
+    {
+        public Vector2 MousePosition { get; set; }
+
+        public float WheelMove => 0f;
+
+        public Queue<RawButtonEvent> Buttons { get; } = new();
+
+        public bool CapturesButtons => true;
+
+        public bool TryNextButtonEvent(out RawButtonEvent pEvent) => Buttons.TryDequeue(out pEvent);
+
+        // Polled state says nothing happened: a press and release between two polls leave no trace there.
+        public bool IsMousePressed(MouseButton button) => false;
+
+        public bool IsMouseDown(MouseButton button) => false;
+
+        public bool IsKeyDown(KeyboardKey key) => false;
+
+        public int NextPressedKey() => 0;
+    }
+
+    [Fact]
+    public void Captured_presses_and_releases_arrive_in_order_where_they_happened_even_inside_one_frame()
+    {
+        using var host = new HeadlessHost();
+        var raw = new CapturingInput { MousePosition = new Vector2(50, 700) };
+        var input = new DesktopInput(raw);
+        input.Pump(host.World.Input, ScreenHeight);
+        host.Step();
+        raw.Buttons.Enqueue(new RawButtonEvent(MouseButton.Left, true, new Vector2(40, 700)));
+        raw.Buttons.Enqueue(new RawButtonEvent(MouseButton.Left, false, new Vector2(40, 700)));
+        raw.Buttons.Enqueue(new RawButtonEvent(MouseButton.Right, true, new Vector2(45, 690)));
+        raw.Buttons.Enqueue(new RawButtonEvent(MouseButton.Left, false, new Vector2(45, 690)));
+        input.Pump(host.World.Input, ScreenHeight);
+        host.Step();
+        Assert.Equal(
+            [InputEvent.Down(new Vector2(40, 68), 0), InputEvent.Up(new Vector2(40, 68), 0),
+             InputEvent.Down(new Vector2(45, 78), DesktopInput.SecondFinger, PointerButton.Secondary)],
+            host.World.Input.Events.Where(e => e.Kind != InputEventKind.PointerMove));
+        Assert.True(host.World.Input.IsPointerReleased(0));
+    }
+
+    [Theory]
+    [InlineData(1920, 1040, 1366, 768)]
+    [InlineData(1280, 680, 1209, 680)]
+    [InlineData(1024, 738, 1024, 576)]
+    [InlineData(800, 560, 800, 450)]
+    [InlineData(500, 300, 640, 360)]
+    public void The_window_opens_at_the_largest_sixteen_by_nine_size_the_work_area_holds(int pAreaWidth, int pAreaHeight, int pWidth, int pHeight) =>
+        Assert.Equal((pWidth, pHeight), WindowSizing.Fit(pAreaWidth, pAreaHeight, 1366, 768));
+
     static List<InputEvent> Frame(HeadlessHost host, DesktopInput input, FakeInput raw)
     {
         input.Pump(host.World.Input, ScreenHeight);

@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI.Layout;
 using ZorviCommon.GlobalCommon;
 
 namespace Encore.Content.Shell;
@@ -36,21 +37,29 @@ static class CoverPageContent
     {
         var root = UiBuild.Root(pWorld, "UI Root (Cover Page)", GameLayer.UI);
         UiBuild.Panel(root, 1);
-        UiBuild.Texture(UiBuild.Child(root, "BackGround"), null, 0, 1366, 768);
-        Logo(root, "logo_left", "cover_logo_left", new Vector3(-183f, 256.9f, 0f));
-        Logo(root, "logo_right", "cover_logo_right", new Vector3(191.3f, 260.4f, 0f));
+        UiBuild.Background(root, null, 0);
+        // The logos shrink together in a window narrower than 16:9, so they stay whole.
+        var logos = UiBuild.Child(root, "Logos");
+        logos.AddComponent<UIFitWidth>().DesignWidth = 820f;
+        // The page places the halves by language when it starts.
+        Logo(logos, "logo_left", "cover_logo_left", Vector3.Zero);
+        Logo(logos, "logo_right", "cover_logo_right", Vector3.Zero);
 
         StartButton(root);
-        var parents = UiBuild.IdButton(root, "Button For Parents", GameButtonId.Main_ForParents, "btn_parents", new Vector3(-600f, 300f, 0f), 10);
+        var topLeft = UiBuild.Edge(root, UIAnchorSide.TopLeft);
+        var topRight = UiBuild.Edge(root, UIAnchorSide.TopRight);
+        var bottomLeft = UiBuild.Edge(root, UIAnchorSide.BottomLeft);
+        var bottomRight = UiBuild.Edge(root, UIAnchorSide.BottomRight);
+        var parents = UiBuild.IdButton(topLeft, "Button For Parents", GameButtonId.Main_ForParents, "btn_parents", new Vector3(-600f, 300f, 0f), 10);
         UiBuild.Caption(parents.SceneObject, "txt_button_for_parents", -66f, 10);
         // The contest and music buttons move in by a twentieth at set-up; placed so they land on the corner grid.
-        var contest = UiBuild.IdButton(root, "Button Contest", GameButtonId.Main_Contest, "btn_contest", new Vector3(-600f * 20f / 19f, -285f, 0f), 10);
+        var contest = UiBuild.IdButton(bottomLeft, "Button Contest", GameButtonId.Main_Contest, "btn_contest", new Vector3(-600f * 20f / 19f, -285f, 0f), 10);
         UiBuild.Caption(contest.SceneObject, "txt_button_contest", -66f, 10);
-        var terms = UiBuild.IdButton(root, "Button Terms", GameButtonId.Main_TermsOfUse, "btn_terms", new Vector3(-460f, -285f, 0f), 10);
+        var terms = UiBuild.IdButton(bottomLeft, "Button Terms", GameButtonId.Main_TermsOfUse, "btn_terms", new Vector3(-460f, -285f, 0f), 10);
         UiBuild.Caption(terms.SceneObject, "txt_button_terms", -66f, 10);
-        UiBuild.IdSwitch(root, "Button Music", GameButtonId.Common_Music, "btn_music_on", "btn_music_off", new Vector3(600f * 20f / 19f, 300f, 0f), 10);
-        UiBuild.IdButton(root, "Button More Games", GameButtonId.Main_MoreGame, "btn_more_apps", new Vector3(600f, -285f, 0f), 10);
-        UiBuild.IdButton(root, "Button Facebook", GameButtonId.Main_Facebook, "btn_share", new Vector3(480f, -285f, 0f), 10);
+        UiBuild.IdSwitch(topRight, "Button Music", GameButtonId.Common_Music, "btn_music_on", "btn_music_off", new Vector3(600f * 20f / 19f, 300f, 0f), 10);
+        UiBuild.IdButton(bottomRight, "Button More Games", GameButtonId.Main_MoreGame, "btn_more_apps", new Vector3(600f, -285f, 0f), 10);
+        UiBuild.IdButton(bottomRight, "Button Facebook", GameButtonId.Main_Facebook, "btn_share", new Vector3(480f, -285f, 0f), 10);
         return root;
     }
 

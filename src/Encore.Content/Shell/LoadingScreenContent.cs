@@ -19,7 +19,10 @@ namespace Encore.Content.Shell;
 static class LoadingScreenContent
 {
     const float HalfWidth = 683f / 2f;
-    const float OffScreen = HalfWidth + 683f;
+    /// <summary>Far enough out that an open curtain stays hidden up to a 24:9 window (2048 units wide).</summary>
+    const float OffScreen = HalfWidth + 1024f;
+    /// <summary>Each curtain's plain backing reaches this far beyond its picture, so a closed pair covers 24:9.</summary>
+    const int BackingWidth = 1100;
     const float CloseTime = 0.6f;
     const float OpenTime = 0.7f;
     const int CameraDepth = 10;
@@ -55,9 +58,9 @@ static class LoadingScreenContent
     static SceneObject Curtain(SceneObject pParent, string pName, string pTexture, float pX)
     {
         var curtain = UiBuild.Child(pParent, pName, new Vector3(pX, 0f, 0f));
-        // A little wider than its picture, so the edge of the screen never shows through while it moves.
-        var backing = UiBuild.Child(curtain, "Backing", new Vector3(MathF.Sign(pX) * 60f, 0f, 0f));
-        UiBuild.Texture(backing, Engine.UI.Dialogs.UIStyle.WhiteTexture, 0, 683, 800).Color = ShellPalette.PinkLight;
+        // Wider than its picture on the outer side, so no window shape shows the screen's edge through it.
+        var backing = UiBuild.Child(curtain, "Backing", new Vector3(MathF.Sign(pX) * (BackingWidth - 683f) / 2f, 0f, 0f));
+        UiBuild.Texture(backing, Engine.UI.Dialogs.UIStyle.WhiteTexture, 0, BackingWidth, 800).Color = ShellPalette.PinkLight;
         var picture = UiBuild.Texture(UiBuild.Child(curtain, "Picture"), ZorviPlatformSpecialSettings.LoadResourceMatchDevice<Texture2D>(pTexture), 1, 683, 768);
         picture.Color = Color.White;
         return curtain;
@@ -68,8 +71,9 @@ static class LoadingScreenContent
     {
         var info = UiBuild.Child(pParent, "Info", new Vector3(0f, -190f, 0f));
         info.Transform.LocalScale = Vector3.Zero;
-        AtlasPicture(info, "loading_right", "note", new Vector3(-100f, 6f, 0f));
-        AtlasPicture(info, "loading_left", "heart", new Vector3(92f, 0f, 0f));
+        // The switch places the two pictures by language.
+        AtlasPicture(info, "loading_right", "note", Vector3.Zero);
+        AtlasPicture(info, "loading_left", "heart", Vector3.Zero);
 
         var bar = UiBuild.Child(info, "Progress", new Vector3(0f, -62f, 0f));
         var background = UiBuild.Sprite(bar, "progress_bg", 10, 440, 44);

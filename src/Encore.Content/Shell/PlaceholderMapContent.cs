@@ -2,6 +2,7 @@ using System.Numerics;
 using Encore.Game;
 using Engine;
 using Engine.Scene;
+using Engine.UI.Layout;
 
 namespace Encore.Content.Shell;
 
@@ -28,10 +29,10 @@ static class PlaceholderMapContent
     {
         var root = UiBuild.Root(pWorld, "UI Root (Map)", GameLayer.UI);
         UiBuild.Panel(root, 1);
-        UiBuild.Texture(UiBuild.Child(root, "BackGround"), null, 0, PlaceholderMapPainter.Width, PlaceholderMapPainter.Height);
-        var home = UiBuild.IdButton(root, "Button Home", GameButtonId.Common_Home, "btn_home", new Vector3(-600f, 300f, 0f), 10);
+        UiBuild.Background(root, null, 0);
+        var home = UiBuild.IdButton(UiBuild.Edge(root, UIAnchorSide.TopLeft), "Button Home", GameButtonId.Common_Home, "btn_home", new Vector3(-600f, 300f, 0f), 10);
         UiBuild.Caption(home.SceneObject, "txt_button_back", -66f, 10);
-        UiBuild.IdSwitch(root, "Button Music", GameButtonId.Common_Music, "btn_music_on", "btn_music_off", new Vector3(600f, 300f, 0f), 10);
+        UiBuild.IdSwitch(UiBuild.Edge(root, UIAnchorSide.TopRight), "Button Music", GameButtonId.Common_Music, "btn_music_on", "btn_music_off", new Vector3(600f, 300f, 0f), 10);
         return root;
     }
 }

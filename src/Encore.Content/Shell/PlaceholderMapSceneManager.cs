@@ -11,6 +11,9 @@ namespace Encore.Content.Shell;
 /// </summary>
 public sealed class PlaceholderMapSceneManager : GameSceneManagerBase
 {
+    /// <summary>The painted town, made by the content build.</summary>
+    public const string BackgroundResourceName = "placeholder_map_bg";
+
     readonly List<GameUISpriteIDButton> mButtons = [];
     GameUISwitchSpriteIDButton? mMusicButton;
     bool mIsPlaying;
@@ -29,7 +32,7 @@ public sealed class PlaceholderMapSceneManager : GameSceneManagerBase
         if (mUiRootTrans == null)
             return;
         if (mUiRootTrans.FindDeep("BackGround")?.SceneObject.GetComponent<UITexture>() is { } background)
-            background.Texture = PlaceholderMapPainter.Background;
+            background.Texture = Engine.Assets.Resources.Load<Engine.Rendering.Texture2D>(BackgroundResourceName);
         foreach (var button in mUiRootTrans.SceneObject.GetComponentsInChildren<GameUISpriteIDButton>(includeInactive: true))
         {
             BindSpriteButton(button);

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Engine.UI.Localisation;
 using Engine.UI.Panels;
 using Engine.UI.Widgets;
@@ -27,6 +28,34 @@ static class UiBuild
     {
         var obj = new SceneObject(pName, pWorld) { Layer = (int)pLayer };
         return obj;
+    }
+
+    /// <summary>The screen the shell's layouts are drawn for, in UI units (16:9).</summary>
+    public const float DesignWidth = 1366f;
+    public const float DesignHeight = 768f;
+
+    /// <summary>
+    /// A holder for widgets at an edge or a corner of the screen. At 16:9 it sits at the centre, so its children keep
+    /// their design positions; at any other shape it moves with its edge, so they stay on screen and clickable.
+    /// </summary>
+    public static SceneObject Edge(SceneObject pRoot, UIAnchorSide pSide)
+    {
+        var edge = Child(pRoot, "Edge " + pSide);
+        var anchor = edge.AddComponent<UIAnchor>();
+        anchor.Side = pSide;
+        var point = UIAnchor.ViewportPoint(pSide);
+        anchor.Offset = new Vector2((0.5f - point.X) * DesignWidth, (0.5f - point.Y) * DesignHeight);
+        return edge;
+    }
+
+    /// <summary>A full-screen picture that covers any window shape, cut at two edges instead of showing bars.</summary>
+    public static UITexture Background(SceneObject pRoot, Texture? pTexture, int pDepth)
+    {
+        var texture = Texture(Child(pRoot, "BackGround"), pTexture, pDepth, (int)DesignWidth, (int)DesignHeight);
+        var fill = texture.SceneObject.AddComponent<UIFillScreen>();
+        fill.DesignWidth = (int)DesignWidth;
+        fill.DesignHeight = (int)DesignHeight;
+        return texture;
     }
 
     public static UIPanel Panel(SceneObject pObject, int pDepth)

@@ -14,7 +14,7 @@ namespace Engine.Desktop.Audio;
 /// </summary>
 /// <remarks>
 /// Some devices take sound as fast as it comes (ALSA's null device does): the callback never mixes more than real
-/// time allows, so the audio clock keeps to real time on them too.
+/// time allows, so the audio clock keeps to real time on them too, and then waits, so the thread does not spin.
 /// </remarks>
 public sealed unsafe class DesktopAudioOutput : IDisposable
 {
@@ -23,6 +23,9 @@ public sealed unsafe class DesktopAudioOutput : IDisposable
 
     /// <summary>Sound-card clocks drift by parts per million; anything past this is not a sound card.</summary>
     const double MaxDeviceSpeed = 1.002;
+
+    /// <summary>The longest wait on the audio thread when the device runs ahead of real time.</summary>
+    const int MaxPaceMilliseconds = 20;
 
     /// <summary>raylib pans a stream to the centre with 0.5·x·(3 − x²) at x = 0.5 on each side; this gives the level back.</summary>
     const float CentrePanCompensation = 16f / 11f;
@@ -94,7 +97,9 @@ public sealed unsafe class DesktopAudioOutput : IDisposable
 
     bool TryOpenDevice(AudioMixer target)
     {
+        AlsaErrorLog.Install();
         Raylib.InitAudioDevice();
+        AlsaErrorLog.Uninstall();
         // Without a device raylib's stream calls dereference buffers it never made: none may be made.
         if (!Raylib.IsAudioDeviceReady())
             return false;
@@ -134,5 +139,8 @@ public sealed unsafe class DesktopAudioOutput : IDisposable
         destination[(count * AudioMixer.OutputChannels)..].Clear();
         pulledFrames += count;
         heldBackFrames += frames - count;
+        // A device that pulls faster than real time would keep this thread busy: wait until real time catches up.
+        if (count < frames)
+            Thread.Sleep(Math.Clamp((int)((frames - count) * 1000L / target.OutputRate), 1, MaxPaceMilliseconds));
     }
 }

@@ -20,6 +20,10 @@ internal sealed unsafe class GpuMesh : IGpuResource
     uint colorBuffer;
     uint indexBuffer;
     int vertexCount;
+    int indexCount;
+    int vertexCapacity;
+    int indexCapacity;
+    bool createdIndexed;
     int uploadedVersion = -1;
     int uploadedTopology = -1;
     bool indexed;
@@ -39,7 +43,9 @@ internal sealed unsafe class GpuMesh : IGpuResource
             return;
         var reshape = mesh.TopologyVersion != uploadedTopology || vao == 0;
         Prepare(mesh);
-        if (reshape)
+        // A new shape that still fits the buffers (a panel rebuilt with a few more or fewer glyphs) reuses them.
+        var fits = vao != 0 && indexed == createdIndexed && vertexCount <= vertexCapacity && (!indexed || indexCount <= indexCapacity);
+        if (reshape && !fits)
         {
             Free();
             IsFreed = false;
@@ -53,6 +59,11 @@ internal sealed unsafe class GpuMesh : IGpuResource
                 Rlgl.UpdateVertexBuffer(uvBuffer, p, vertexCount * sizeof(Vector2), 0);
             fixed (uint* p = colors)
                 Rlgl.UpdateVertexBuffer(colorBuffer, p, vertexCount * sizeof(uint), 0);
+            if (reshape && indexed && indexCount > 0)
+            {
+                fixed (ushort* p = indices)
+                    Rlgl.UpdateVertexBufferElements(indexBuffer, p, indexCount * sizeof(ushort), 0);
+            }
         }
         uploadedVersion = mesh.Version;
         uploadedTopology = mesh.TopologyVersion;
@@ -102,16 +113,18 @@ internal sealed unsafe class GpuMesh : IGpuResource
             totalIndices += mesh.GetTriangles(s).Length;
         indexed = source.Length <= MaxIndexedVertices;
         vertexCount = indexed ? source.Length : totalIndices;
+        // A quarter spare, so the buffers made from these arrays take a slightly larger shape later.
         if (positions.Length < vertexCount)
         {
-            positions = new Vector3[vertexCount];
-            uvs = new Vector2[vertexCount];
-            colors = new uint[vertexCount];
+            var size = vertexCount + vertexCount / 4;
+            positions = new Vector3[size];
+            uvs = new Vector2[size];
+            colors = new uint[size];
         }
         if (indexed)
         {
             if (indices.Length < totalIndices)
-                indices = new ushort[totalIndices];
+                indices = new ushort[totalIndices + totalIndices / 4];
             source.CopyTo(positions, 0);
             for (var i = 0; i < source.Length; i++)
             {
@@ -148,6 +161,7 @@ internal sealed unsafe class GpuMesh : IGpuResource
             }
             subMeshCount[s] = valid;
         }
+        indexCount = at;
     }
 
     void Expand(int at, int index, Vector3[] source, Vector2[]? uv, Color[]? col)
@@ -161,7 +175,9 @@ internal sealed unsafe class GpuMesh : IGpuResource
     {
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        var count = Math.Max(vertexCount, 1);
+        var count = Math.Max(positions.Length, 1);
+        vertexCapacity = positions.Length;
+        createdIndexed = indexed;
         fixed (Vector3* p = positions)
             positionBuffer = Rlgl.LoadVertexBuffer(p, count * sizeof(Vector3), dynamic);
         Rlgl.SetVertexAttribute(GlConstants.AttributePosition, 3, GlConstants.Float, false, 0, 0);
@@ -176,11 +192,13 @@ internal sealed unsafe class GpuMesh : IGpuResource
         Rlgl.EnableVertexAttribute(GlConstants.AttributeColor);
         if (indexed)
         {
-            var total = 0;
-            foreach (var n in subMeshCount)
-                total += n;
+            indexCapacity = indices.Length;
             fixed (ushort* p = indices)
-                indexBuffer = Rlgl.LoadVertexBufferElement(p, Math.Max(total, 1) * sizeof(ushort), dynamic);
+                indexBuffer = Rlgl.LoadVertexBufferElement(p, Math.Max(indexCapacity, 1) * sizeof(ushort), dynamic);
+        }
+        else
+        {
+            indexCapacity = 0;
         }
         Rlgl.DisableVertexArray();
     }

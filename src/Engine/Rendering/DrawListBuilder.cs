@@ -118,7 +118,7 @@ internal sealed class DrawListBuilder
             keys[i] = new SortKey(queue, item.SortOrder, queue >= Material.BackToFrontQueue ? -center.Z : center.Z, i);
         }
         var span = keys.AsSpan(0, items.Count);
-        span.Sort(default(SortKeyComparer));
+        span.Sort(CompareKeys);
         scratchItems.Clear();
         scratchItems.AddRange(items);
         for (var i = 0; i < span.Length; i++)
@@ -161,17 +161,15 @@ internal sealed class DrawListBuilder
 
     readonly record struct SortKey(int Queue, int SortOrder, float Depth, int Index);
 
-    readonly struct SortKeyComparer : IComparer<SortKey>
+    // One delegate for every sort: a comparer struct would be boxed into a new delegate on each call.
+    static readonly Comparison<SortKey> CompareKeys = static (a, b) =>
     {
-        public int Compare(SortKey a, SortKey b)
-        {
-            if (a.Queue != b.Queue)
-                return a.Queue.CompareTo(b.Queue);
-            if (a.SortOrder != b.SortOrder)
-                return a.SortOrder.CompareTo(b.SortOrder);
-            if (a.Depth != b.Depth)
-                return a.Depth.CompareTo(b.Depth);
-            return a.Index.CompareTo(b.Index);
-        }
-    }
+        if (a.Queue != b.Queue)
+            return a.Queue.CompareTo(b.Queue);
+        if (a.SortOrder != b.SortOrder)
+            return a.SortOrder.CompareTo(b.SortOrder);
+        if (a.Depth != b.Depth)
+            return a.Depth.CompareTo(b.Depth);
+        return a.Index.CompareTo(b.Index);
+    };
 }

@@ -199,12 +199,12 @@ public sealed class ContentReaderTests(GeneratedContent content) : IClassFixture
     [InlineData("music07")]
     [InlineData("music08")]
     [InlineData("music09")]
-    public void Music_loops_join_without_a_click(string name)
+    public void Music_loops_last_a_minute_or_more_and_join_without_a_click(string name)
     {
         var clip = content.Registry.Load<AudioClip>(name);
         Assert.NotNull(clip);
         var samples = clip.PcmData;
-        Assert.True(clip.Length > 8, $"{name} is too short for a loop");
+        Assert.True(clip.Length >= 60f, $"{name} lasts {clip.Length:0.#} s; a loop of a minute or more does not wear thin");
         // The step across the seam must look like any other step of the music.
         var steps = new float[samples.Length - 1];
         for (var i = 0; i < steps.Length; i++)

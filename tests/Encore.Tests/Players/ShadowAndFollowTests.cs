@@ -151,14 +151,17 @@ public sealed class ShadowAndFollowTests : IDisposable
     }
 
     [Fact]
-    public void An_obstacle_pulls_the_camera_in_but_the_target_itself_does_not()
+    public void An_obstacle_pulls_the_camera_in_but_the_target_itself_does_not_even_when_it_lies_in_front_of_the_obstacle()
     {
         var follow = Follow(root.Position + new Vector3(0, 0, -12f));
         follow.obstructionLayerMask = 1 << 13;
         var wall = new SceneObject("wall", host.World) { Layer = 13 };
         wall.Transform.Position = root.Position + new Vector3(0, 0, -5f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
-        var own = root.SceneObject.AddComponent<SphereCollider>();
+        // The target's own collider reaches towards the camera, so the ray meets it before the wall.
+        var own = root.SceneObject.AddComponent<BoxCollider>();
+        own.Center = new Vector3(0f, 0f, -2f);
+        own.Size = Vector3.One;
         root.SceneObject.Layer = 13;
 
         host.Step();
@@ -167,7 +170,6 @@ public sealed class ShadowAndFollowTests : IDisposable
         host.World.Destroy(wall);
         host.Step(2);
         Assert.Equal(-12f, follow.ExpectedPosition!.Value.Z - root.Position.Z, 2);
-        Assert.NotNull(own);
     }
 
     [Fact]

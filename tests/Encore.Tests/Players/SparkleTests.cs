@@ -70,21 +70,28 @@ public sealed class SparkleTests : IDisposable
     }
 
     [Fact]
-    public void Particles_ride_on_their_vertex_as_the_mesh_moves()
+    public void Particles_ride_on_their_vertex_as_the_mesh_moves_each_vertex_its_own_way()
     {
         var garment = Garment(40);
         var effect = Sparkle(garment);
         host.Step();
-        var slot = effect.Particles[0];
-
         var mesh = garment.SharedMesh!;
-        mesh.Vertices = [.. mesh.Vertices.Select(static v => v + new Vector3(0f, 0f, 2f))];
+        var oldCentre = mesh.Bounds.Center;
+        var before = effect.Particles.Select(p => p.Position + oldCentre).ToArray();
+
+        // Stretched, sheared and lifted: every vertex moves by a different amount.
+        static Vector3 Move(Vector3 v) => new(v.X * 2f, v.Y + v.X * 0.5f, 2f + v.Y * v.Y);
+        mesh.Vertices = [.. mesh.Vertices.Select(Move)];
         mesh.RecalculateBounds();
         host.Step();
 
         var centre = mesh.Bounds.Center;
         Assert.Equal(centre.Z, effect.Transform.LocalPosition.Z, 4);
-        Assert.Equal(slot.Position, effect.Particles[0].Position);
+        for (var i = 0; i < before.Length; i++)
+        {
+            var expected = Move(before[i]) - centre;
+            Assert.True(Vector3.Distance(expected, effect.Particles[i].Position) < 1e-4f, $"Particle {i} is at {effect.Particles[i].Position}, its vertex at {expected}.");
+        }
     }
 
     [Fact]

@@ -40,10 +40,14 @@ public sealed class ControllerTests : IDisposable
     {
         game.Controller.WantEndGame();
         Assert.True(game.World.QuitRequested);
+        Assert.True(new PreferencesStore(game.PreferencesPath).HasKey("session_number"));
+        // Written after the first quit: only a quit that goes through again would flush it to the file.
+        game.World.Preferences!.SetInt("written_after_the_first_quit", 1);
         game.Controller.WantEndGame();
+        Assert.False(new PreferencesStore(game.PreferencesPath).HasKey("written_after_the_first_quit"));
         game.Controller.AskForGameQuitPromptFinished(pCancelled: true);
         game.Controller.WantEndGame();
-        Assert.True(new PreferencesStore(game.PreferencesPath).HasKey("session_number"));
+        Assert.True(new PreferencesStore(game.PreferencesPath).HasKey("written_after_the_first_quit"));
     }
 
     [Fact]
@@ -99,11 +103,14 @@ public sealed class ControllerTests : IDisposable
         GameData.SharedData.canShootPhoto = pAsked;
         var photo = Folders.PersistentData + "/" + GameData.SharedData.mSceneName[pScene] + ".png";
         File.Delete(photo);
+        // An older photo of this scene had hearts; the new one starts without.
+        game.World.Preferences!.SetInt("band_photo_" + photo, 4);
         game.Scene!.EnterGameScene(GameSceneId.Main);
         game.FinishSwitch();
         Assert.Equal(pTaken, File.Exists(photo));
         Assert.Equal(pTaken, game.Controller.lastScreenshotPath.Contains(photo));
         Assert.False(GameData.SharedData.canShootPhoto && pTaken);
+        Assert.Equal(pTaken ? 0 : 4, GameData.SharedData.GetBandPhotoHeart(photo));
     }
 
     [Fact]
@@ -125,6 +132,30 @@ public sealed class ControllerTests : IDisposable
         var button = game.World.FindWithTag(GameMainController.MoreAppsTag)!;
         game.StepSeconds(2f);
         Assert.Equal(new Vector3(-62f, -101f, 0f), button.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_more_apps_button_slides_in_once_the_shelf_loaded_and_out_again_and_a_hide_cancels_a_pending_slide_in()
+    {
+        var button = game.World.FindWithTag(GameMainController.MoreAppsTag)!.Transform;
+        var shown = new Vector3(-62f, 50f, 0f);
+        var hidden = new Vector3(-62f, -101f, 0f);
+        var ads = ZorviAdRewardController.SharedController;
+        game.Controller.ShowOrHideAppShelf(true);
+        game.Controller.ShowOrHideAppShelf(false);
+        ads.IsAppShelfLocationSucceed = true;
+        game.StepSeconds(1.5f);
+        Assert.Equal(hidden, button.LocalPosition);
+
+        game.Controller.ShowOrHideAppShelf(true);
+        game.StepSeconds(0.3f);
+        Assert.InRange(button.LocalPosition.Y, -100f, 80f);
+        game.StepSeconds(1.2f);
+        Assert.True(Vector3.Distance(shown, button.LocalPosition) < 0.01f, $"Shown at {button.LocalPosition}.");
+
+        game.Controller.ShowOrHideAppShelf(false);
+        game.StepSeconds(0.7f);
+        Assert.True(Vector3.Distance(hidden, button.LocalPosition) < 0.01f, $"Hidden at {button.LocalPosition}.");
     }
 
     [Fact]

@@ -19,19 +19,31 @@ public sealed class CoverPageTests : IDisposable
         return gate;
     }
 
+    void Enter(IEnumerable<int> pDigits)
+    {
+        foreach (var digit in pDigits)
+            game.Tap(game.Find("Key " + digit));
+    }
+
+    static int[] WrongCode(GameParentalGate pGate) => [.. pGate.Code.Select(d => (d + 1) % 10)];
+
     [Theory]
     [InlineData("Button For Parents", "en/" + GamePluginSettings.PrivacyPolicyPage)]
     [InlineData("Button Terms", "en/" + GamePluginSettings.TermsOfUsePage)]
     [InlineData("Button Contest", GamePluginSettings.ContestUrl)]
-    public void Every_page_outside_the_game_opens_only_after_a_grown_up_gave_the_right_sum(string pButton, string pPage)
+    public void Every_page_outside_the_game_opens_only_after_a_grown_up_entered_the_digits(string pButton, string pPage)
     {
         // The privacy and terms pages are the game's own, in the content; the contest page is on the web.
         var pUrl = pPage.StartsWith("https://", StringComparison.Ordinal) ? pPage : ZorviUrlLauncher.LocalPageUrl(pPage);
         var cover = game.ReachCoverPage();
         var gate = OpenGate(pButton);
         Assert.Equal(GameMainSceneManager.PlayStatus.VerifyParentalGate, cover.CurrentPlayStatus);
-        Assert.Empty(game.OpenedUrls);
-        game.Tap(game.Find("Answer " + (gate.FirstNumber + gate.SecondNumber)));
+        var words = string.Join(", ", gate.Code.Select(d => Engine.UI.Localisation.Localization.Get("txt_parental_gate_digit_" + d)));
+        Assert.Equal("Enter these numbers:\n" + words, game.Find("Question").GetComponent<Engine.UI.Widgets.UILabel>()!.Text);
+        // A slip is taken back with the delete key before the last digit.
+        Enter([gate.Code[0], (gate.Code[1] + 5) % 10]);
+        game.Tap(game.Find("Key Delete"));
+        Enter(gate.Code.Skip(1));
         game.Step(2);
         Assert.Equal([pUrl], game.OpenedUrls);
         Assert.Equal(GameMainSceneManager.PlayStatus.Play, cover.CurrentPlayStatus);
@@ -39,13 +51,16 @@ public sealed class CoverPageTests : IDisposable
     }
 
     [Fact]
-    public void A_wrong_sum_the_close_button_or_the_back_key_leave_the_page_closed()
+    public void A_wrong_entry_asks_new_digits_and_the_close_button_or_the_back_key_leave_the_page_closed()
     {
         var cover = game.ReachCoverPage();
         var gate = OpenGate("Button For Parents");
-        game.Tap(game.Find("Answer " + gate.Answers.First(a => a != gate.FirstNumber + gate.SecondNumber)));
-        game.Step(2);
-        gate = OpenGate("Button Terms");
+        var asked = gate.Code.ToArray();
+        Enter(WrongCode(gate));
+        Assert.True(gate.IsOpen);
+        Assert.Equal(0, gate.EnteredCount);
+        Assert.Equal("Not quite. Here are new numbers.", game.Find("Hint").GetComponent<Engine.UI.Widgets.UILabel>()!.Text);
+        Assert.False(asked.SequenceEqual(gate.Code));
         game.Tap(gate.Transform.FindDeep("Close")!.SceneObject);
         game.Step(2);
         OpenGate("Button Contest");
@@ -57,13 +72,61 @@ public sealed class CoverPageTests : IDisposable
     }
 
     [Fact]
-    public void The_gates_sum_has_three_different_answers_one_of_them_right()
+    public void A_random_entry_passes_exactly_once_in_a_thousand_and_every_code_can_be_asked()
     {
         game.ReachCoverPage();
         var gate = OpenGate("Button For Parents");
-        Assert.Equal(3, gate.Answers.Distinct().Count());
-        Assert.Contains(gate.FirstNumber + gate.SecondNumber, gate.Answers);
-        Assert.InRange(gate.FirstNumber, 11, 49);
+        var passes = 0;
+        for (var entry = 0; entry < 1000; entry++)
+        {
+            if (gate.Accepts([entry / 100, entry / 10 % 10, entry % 10]))
+                passes++;
+        }
+        Assert.Equal(1, passes);
+        Assert.False(gate.Accepts([.. gate.Code.Take(2)]));
+
+        // New digits come after each wrong entry; over many of them every digit turns up in every place.
+        var seen = new HashSet<int>[GameParentalGate.DigitCount];
+        for (var i = 0; i < seen.Length; i++)
+            seen[i] = [];
+        for (var round = 0; round < 150; round++)
+        {
+            for (var i = 0; i < seen.Length; i++)
+                seen[i].Add(gate.Code[i]);
+            gate.Close(false);
+            game.Step(2);
+            gate = OpenGate("Button For Parents");
+        }
+        Assert.All(seen, s => Assert.Equal(10, s.Count));
+    }
+
+    [Fact]
+    public void Three_wrong_entries_lock_the_pad_for_thirty_seconds_even_across_openings()
+    {
+        game.ReachCoverPage();
+        var gate = OpenGate("Button Terms");
+        for (var i = 0; i < GameParentalGateLockout.WrongAnswersBeforeLock; i++)
+            Enter(WrongCode(gate));
+        Assert.True(gate.IsLocked);
+        Assert.StartsWith("Too many tries. Please wait 30 s", game.Find("Hint").GetComponent<Engine.UI.Widgets.UILabel>()!.Text);
+        Enter(gate.Code);
+        Assert.Equal(0, gate.EnteredCount);
+        Assert.True(gate.IsOpen);
+        Assert.True(game.Find("Key 5").GetComponent<Engine.UI.Widgets.UISprite>()!.Alpha < 0.5f);
+
+        game.PressBack();
+        game.Step(2);
+        gate = OpenGate("Button Terms");
+        Assert.True(gate.IsLocked);
+        Enter(gate.Code);
+        Assert.True(gate.IsOpen);
+
+        game.StepSeconds(31f);
+        Assert.False(gate.IsLocked);
+        Assert.Equal(string.Empty, game.Find("Hint").GetComponent<Engine.UI.Widgets.UILabel>()!.Text);
+        Enter(gate.Code);
+        game.Step(2);
+        Assert.Equal([GamePluginSettings.TermsOfUseUrl], game.OpenedUrls);
     }
 
     [Fact]

@@ -163,14 +163,44 @@ public sealed class SceneLifecycleTests : IDisposable
         Assert.Equal(SceneStatus.SceneEnd, scene.CurrentSceneStatus);
     }
 
-    [Fact]
-    public void Without_roots_recording_and_restoring_do_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_roots_placement_recorded_at_init_is_restored_at_the_end_and_without_roots_nothing_happens(bool pWithRoots)
     {
+        using var log = Log.Capture();
+        Engine.Scene.Transform? content = null;
+        Engine.Scene.Transform? background = null;
+        if (pWithRoots)
+        {
+            content = world.Object("content root").Transform;
+            content.LocalPosition = new Vector3(1f, 2f, 3f);
+            background = world.Object("background root").Transform;
+            background.LocalScale = new Vector3(2f, 2f, 2f);
+            owner.SceneContentRootTrans = content;
+            owner.SceneBackgroundRootTrans = background;
+        }
         var scene = Scene(SceneElementType.Content | SceneElementType.Background);
         world.Step(3);
-        world.World.Destroy(scene.SceneObject);
-        world.Step();
+        if (pWithRoots)
+        {
+            // The scene moves its roots while it plays, as the map's pan and zoom do.
+            content!.LocalPosition = new Vector3(9f, 9f, 9f);
+            content.LocalScale = new Vector3(3f, 3f, 3f);
+            background!.LocalPosition = new Vector3(-4f, 0f, 0f);
+            background.LocalScale = Vector3.One;
+        }
+        scene.EndPlay();
+        world.Step(2);
+
         Assert.Contains("CleanBackground", scene.Steps);
+        Assert.Equal(SceneStatus.SceneEnd, scene.CurrentSceneStatus);
+        Assert.False(log.Contains(LogLevel.Error, string.Empty));
+        if (pWithRoots)
+        {
+            Assert.Equal((new Vector3(1f, 2f, 3f), Vector3.One), (content!.LocalPosition, content.LocalScale));
+            Assert.Equal((Vector3.Zero, new Vector3(2f, 2f, 2f)), (background!.LocalPosition, background.LocalScale));
+        }
     }
 
     [Fact]

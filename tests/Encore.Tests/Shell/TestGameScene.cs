@@ -25,4 +25,6 @@ sealed class TestGameScene : GameSceneManagerBase
     public void Leave(GameSceneId pTarget) => EnterGameScene(pTarget);
 
     public void EndPlayNow() => PlayEnd();
+
+    public ZorviCommon.GlobalCommon.ZorviRoleIdleAnimationPlayer? CharacterAnimationPlayer => mCharacterAnimationPlayer;
 }

@@ -67,6 +67,32 @@ public class PanelDrawingTests
     }
 
     [Fact]
+    public void A_rebuild_of_the_same_shape_writes_into_the_meshs_own_arrays_and_a_new_shape_changes_its_topology()
+    {
+        using var scene = new UIScene();
+        var panel = scene.Panel("P");
+        var texture = Plain("t");
+        var quad = scene.Quad(panel.Transform, "Q", texture, 10, 10);
+        panel.Refresh();
+        var mesh = panel.DrawCalls[0].Mesh;
+        var (vertices, topology, version) = (mesh.Vertices, mesh.TopologyVersion, mesh.Version);
+
+        quad.Color = Color.Red;
+        quad.Transform.LocalPosition += new Vector3(5f, 0f, 0f);
+        Assert.True(panel.Refresh());
+        Assert.Same(mesh, panel.DrawCalls[0].Mesh);
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.Equal(topology, mesh.TopologyVersion);
+        Assert.True(mesh.Version > version, "The GPU copy is told the vertices changed.");
+        Assert.Equal(Color.Red, mesh.Colors![0]);
+
+        scene.Quad(panel.Transform, "Second", texture, 10, 10, depth: 1);
+        Assert.True(panel.Refresh());
+        Assert.Equal(8, mesh.Vertices.Length);
+        Assert.NotEqual(topology, mesh.TopologyVersion);
+    }
+
+    [Fact]
     public void A_clipped_panel_cuts_widgets_at_its_region_with_the_texture_cut_alike_and_drops_what_is_outside()
     {
         using var scene = new UIScene();

@@ -1,8 +1,9 @@
 namespace ContentBuilder.Sound;
 
 /// <summary>
-/// Writes a cheerful loop from a <see cref="MusicTrack"/>: pad or arpeggio on the chords, a bass line, drums and a
-/// stepwise melody that lands on chord tones on strong beats. Everything is seeded by the track's name.
+/// Writes a cheerful piece from a <see cref="MusicTrack"/>: pad or arpeggio on the chords, a bass line, drums and a
+/// stepwise melody that lands on chord tones on strong beats, in sections that come back with the same tune.
+/// Everything is seeded by the track's name.
 /// </summary>
 public static class MusicComposer
 {
@@ -19,25 +20,43 @@ public static class MusicComposer
         [(0, 4), (4, 2), (6, 2)],
     ];
 
+    /// <summary>The second section's chords: IV V I vi, or ii V I vi where the first section already starts on IV.</summary>
+    static int[] SecondProgression(int[] first) => first[0] == 3 ? [1, 4, 0, 5] : [3, 4, 0, 5];
+
+    /// <summary>The bridge: vi IV ii V, which leads back into the first section.</summary>
+    static readonly int[] BridgeProgression = [5, 3, 1, 4];
+
+    const int StartDegree = 4 + 7; // the fifth above the tonic's octave
+
     public static float[] Render(MusicTrack track)
     {
         var beat = 60.0 / track.Bpm;
         var bar = beat * 4;
-        var bars = track.Progression.Length * track.Repeats;
+        var form = track.Form;
+        var sectionBars = track.Progression.Length;
+        var bars = form.Length * sectionBars;
         var tailBars = track.Loop ? 0 : 1;
         var length = (int)Math.Round((bars + tailBars) * bar * WavWriter.SampleRate);
         var buffer = new SampleBuffer(length, track.Loop);
         var noise = new Noise(Noise.SeedOf(track.Name));
-        var random = new Noise(Noise.SeedOf(track.Name + "/melody"));
 
-        var melodyDegree = 4 + 7; // starts on the fifth above the tonic's octave
-        for (var b = 0; b < bars; b++)
+        for (var s = 0; s < form.Length; s++)
         {
-            var degree = track.Progression[b % track.Progression.Length];
-            var chord = Triad(track.Tonic, degree);
-            var start = b * bar;
-            Accompany(buffer, track, chord, start, beat, noise, b);
-            melodyDegree = Melody(buffer, track, degree, start, beat, random, melodyDegree, b == bars - 1);
+            var section = form[s];
+            var progression = section switch { 'B' => SecondProgression(track.Progression), 'C' => BridgeProgression, _ => track.Progression };
+            // Each section's tune comes from its own seed, so an A sounds like the A before it.
+            var random = new Noise(Noise.SeedOf(track.Name + "/melody/" + section));
+            var melodyDegree = StartDegree;
+            var bridge = section == 'C';
+            for (var i = 0; i < sectionBars; i++)
+            {
+                var b = s * sectionBars + i;
+                var degree = progression[i % progression.Length];
+                var chord = Triad(track.Tonic, degree);
+                var start = b * bar;
+                Accompany(buffer, track, chord, start, beat, noise, b, drums: !bridge);
+                melodyDegree = Melody(buffer, track, degree, start, beat, random, melodyDegree, b == bars - 1, bridge ? 0.6f : 1f);
+            }
         }
 
         if (!track.Loop)
@@ -68,8 +87,17 @@ public static class MusicComposer
         return tonic + octave * 12 + MajorScale[step];
     }
 
-    static void Accompany(SampleBuffer buffer, MusicTrack track, int[] chord, double start, double beat, Noise noise, int barIndex)
+    /// <param name="drums">False in the bridge: chords and bass alone, so it is the quiet part of the piece.</param>
+    static void Accompany(SampleBuffer buffer, MusicTrack track, int[] chord, double start, double beat, Noise noise, int barIndex, bool drums)
     {
+        if (!drums)
+        {
+            Instruments.Pad(buffer, start, beat * 3.9, chord.Select(n => n), 0.12f);
+            for (var s = 0; s < 4; s++)
+                Instruments.Pluck(buffer, start + s * beat, chord[s % 3] + 12, 0.06f, 0.9f);
+            Instruments.Bass(buffer, start, beat * 3.6, chord[0] - 24, 0.16f);
+            return;
+        }
         var root = chord[0] - 24;
         switch (track.Style)
         {
@@ -142,12 +170,12 @@ public static class MusicComposer
     }
 
     /// <summary>One bar of melody; returns the scale degree it ends on.</summary>
-    static int Melody(SampleBuffer buffer, MusicTrack track, int chordDegree, double start, double beat, Noise random, int degree, bool lastBar)
+    static int Melody(SampleBuffer buffer, MusicTrack track, int chordDegree, double start, double beat, Noise random, int degree, bool lastBar, float level)
     {
         if (track.Style == GrooveStyle.Fanfare)
             return degree;
         var rhythm = lastBar ? [(0, 2), (2, 2), (4, 4)] : Rhythms[random.Next(Rhythms.Length)];
-        var gain = track.Style == GrooveStyle.Gentle ? 0.16f : 0.19f;
+        var gain = (track.Style == GrooveStyle.Gentle ? 0.16f : 0.19f) * level;
         foreach (var (index, (eighth, length)) in rhythm.Select((r, i) => (i, r)))
         {
             var strong = eighth % 4 == 0;

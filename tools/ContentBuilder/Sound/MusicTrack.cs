@@ -17,6 +17,13 @@ public enum GrooveStyle
 
 /// <summary>
 /// One music piece: a major key (its tonic as a MIDI note), a tempo, a progression of scale degrees (0 = I) with
-/// one chord per bar, how often the progression repeats, and a groove.
+/// one chord per bar, and a groove. A loop is played in four-bar sections after <see cref="Form"/> (A on the
+/// progression, B on a second one, C a quieter bridge), ending on A so that its loop joins A to A; a piece that
+/// does not loop repeats its progression <see cref="Repeats"/> times.
 /// </summary>
-public sealed record MusicTrack(string Name, int Tonic, float Bpm, int[] Progression, int Repeats, GrooveStyle Style, bool Loop = true);
+public sealed record MusicTrack(string Name, int Tonic, float Bpm, int[] Progression, int Repeats, GrooveStyle Style, bool Loop = true)
+{
+    public const string LoopForm = "AABBCABA";
+
+    public string Form => Loop ? LoopForm : new string('A', Repeats);
+}

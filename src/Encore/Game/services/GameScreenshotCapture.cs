@@ -42,7 +42,8 @@ public sealed class GameScreenshotCapture : Component
             var path = controller.ScreenshotScenePath;
             if (!controller.lastScreenshotPath.Contains(path))
                 controller.lastScreenshotPath.Add(path);
-            GameData.SharedData.SetBandPhotoHeart(controller.NewPhotoSceneId, 0);
+            // A new photo starts without hearts, under the key the band popup reads: the photo's full path.
+            GameData.SharedData.SetBandPhotoHeart(path, 0);
             Write(path, picture.EncodeToPng());
         }
         else

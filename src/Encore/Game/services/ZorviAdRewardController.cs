@@ -43,7 +43,7 @@ public sealed partial class ZorviAdRewardController : Component
     }
 
     /// <summary>The more-apps shelf has loaded and not failed since; the shell polls it.</summary>
-    public bool IsAppShelfLocationSucceed { get; private set; }
+    public bool IsAppShelfLocationSucceed { get; internal set; }
 
     public bool IsSessionStartLocationSucceed { get; private set; }
 

@@ -7,8 +7,8 @@ using ZorviCommon.GlobalCommon;
 
 namespace Encore.Game;
 
-/// <summary>The game's static helpers: named clips on sound sources and boolean preferences.</summary>
-public sealed class GameGlobalDefs : ZorviGlobalDefs
+/// <summary>The game's static helpers: the heroine's clips, named clips on sound sources and boolean preferences.</summary>
+public sealed partial class GameGlobalDefs : ZorviGlobalDefs
 {
     GameGlobalDefs()
     {

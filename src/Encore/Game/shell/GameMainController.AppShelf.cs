@@ -30,12 +30,13 @@ public sealed partial class GameMainController
     {
         if (mNewMoreAppObj == null || mNewMoreAppObj.IsDestroyed)
             return;
+        // One pending slide-in at most, so a hide always stops the one that is waiting.
+        StopRoutine(mAppShelfRoutine);
         if (pShow)
         {
             mAppShelfRoutine = StartRoutine(ShowAppShelfProgress(), nameof(ShowAppShelfProgress));
             return;
         }
-        StopRoutine(mAppShelfRoutine);
         mAppShelfRoutine = null;
         Tween.MoveTo(mNewMoreAppObj, new TweenArgs { Position = AppShelfHiddenPosition, Time = 0.5f, Ease = Ease.InBack, IsLocal = true });
     }

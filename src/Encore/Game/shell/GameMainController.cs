@@ -3,6 +3,7 @@ using Engine.Gestures;
 using Engine.Logging;
 using Engine.Particles;
 using Engine.Rendering;
+using Engine.Routines;
 using Engine.Scene;
 using Engine.Timing;
 using Engine.UI.Events;
@@ -216,10 +217,18 @@ public sealed partial class GameMainController : Component, IZorviSceneManagerCo
 
     void PrepareGamePlay()
     {
-        ScreenFadeMask(new Color(1f, 1f, 1f, 0f), 1f);
+        StartRoutine(FadeInOnceTheFirstSceneIsBuilt(), nameof(FadeInOnceTheFirstSceneIsBuilt));
         if (mScreenMask != null)
             mScreenMask.ColliderEnabled = false;
         mGameStatus = GameStatus.Play;
+    }
+
+    /// <summary>The start-up white stays until the first scene has built all its layers, so nothing half-made shows.</summary>
+    IEnumerator<Wait?> FadeInOnceTheFirstSceneIsBuilt()
+    {
+        while (mCurrSceneManager is { CurrentSceneStatus: ZorviSceneManagerBase.SceneStatus.None or ZorviSceneManagerBase.SceneStatus.SceneInit })
+            yield return Wait.NextFrame;
+        ScreenFadeMask(new Color(1f, 1f, 1f, 0f), 1f);
     }
 
     /// <summary>Whole minutes of game time; time that stands still does not count and a remainder is dropped.</summary>

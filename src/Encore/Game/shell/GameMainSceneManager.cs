@@ -53,7 +53,6 @@ public sealed class GameMainSceneManager : GameSceneManagerBase
         {
             background.Texture = texture;
             background.UVRect = new Rect(0f, 0f, 1f, 1f);
-            background.SetSize(1366, 768);
         }
         var plugins = GamePluginManager.ShareManager;
         mMusicButton = mUiRootTrans.SceneObject.GetComponentInChildren<GameUISwitchSpriteIDButton>(includeInactive: true);

@@ -20,6 +20,9 @@ public abstract partial class GameSceneManagerBase : ZorviSceneManagerBase
     protected string mSceneName = string.Empty;
     protected Transform? mCharacterRootTrans;
     protected Transform? mCharacterTrans;
+
+    /// <summary>The heroine's idle-animation player, taken from her when the owner is set.</summary>
+    protected ZorviRoleIdleAnimationPlayer? mCharacterAnimationPlayer;
     protected Transform? mSceneRootTrans;
     protected Vector3 mCharacterRootOriginPos;
     protected Vector3 mCharacterRootOriginScale;
@@ -53,6 +56,7 @@ public abstract partial class GameSceneManagerBase : ZorviSceneManagerBase
             mCharacterRootTrans = controller.SceneCharacterRootTrans;
             mCharacterTrans = controller.SceneCharacterTrans;
             mSceneRootTrans = controller.SceneRootTrans;
+            mCharacterAnimationPlayer = controller.SceneCharacterTrans?.SceneObject.GetComponent<ZorviRoleIdleAnimationPlayer>();
         }
     }
 

@@ -95,16 +95,37 @@ public sealed class ZorviSceneObjectFollow : Component
             SetUp();
         mFollowPos = mFollowTrans.Position + mFollowFocalPointOffset;
         var wanted = mFollowPos + mExpectedOffset;
-        if (mExpectedDistance > 0f
-            && Physics.Raycast(World, new Ray(mFollowPos, Vector3.Normalize(mExpectedOffset)), out var hit, mExpectedDistance, obstructionLayerMask)
-            && hit.Transform != mFollowTrans)
-        {
-            wanted = hit.Point;
-        }
+        if (mExpectedDistance > 0f && FirstObstacle(out var obstacle))
+            wanted = obstacle;
         mExpectedTargetTrans!.Position = wanted;
         var t = Math.Clamp(followDumpping * World.Time.DeltaTime, 0f, 1f);
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, t);
         Transform.LookAt(mFollowPos);
+    }
+
+    /// <summary>The nearest obstacle between the focal point and the camera's place, looking through the target's own colliders.</summary>
+    bool FirstObstacle(out Vector3 pPoint)
+    {
+        const int MaxOwnHits = 8;
+        const float StepThrough = 1e-3f;
+        var direction = Vector3.Normalize(mExpectedOffset);
+        var origin = mFollowPos;
+        var left = mExpectedDistance;
+        for (var i = 0; i < MaxOwnHits && left > 0f; i++)
+        {
+            if (!Physics.Raycast(World, new Ray(origin, direction), out var hit, left, obstructionLayerMask))
+                break;
+            if (hit.Transform != mFollowTrans)
+            {
+                pPoint = hit.Point;
+                return true;
+            }
+            var travelled = hit.Distance + StepThrough;
+            origin += direction * travelled;
+            left -= travelled;
+        }
+        pPoint = default;
+        return false;
     }
 
     protected override void OnDestroyed()

@@ -30,8 +30,11 @@ public static class ZorviSharedInstance<T>
         var world = World.CurrentOrNull;
         if (world == null)
             return outsideAnyWorld ??= create();
-        return PerWorld.GetValue(world, _ => create());
+        // Looked up first, and the factory's closure made elsewhere: here it would be made on every call, every frame.
+        return PerWorld.TryGetValue(world, out var instance) ? instance : Create(world, create);
     }
+
+    static T Create(World world, Func<T> create) => PerWorld.GetValue(world, _ => create());
 
     /// <summary>Makes <paramref name="instance"/> the current world's one; null forgets it.</summary>
     public static void Set(T? instance)

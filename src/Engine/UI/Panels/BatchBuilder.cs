@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Engine.UI.Geometry;
 
@@ -44,12 +45,28 @@ internal sealed class BatchBuilder
         }
     }
 
+    /// <summary>
+    /// Writes the batch into the mesh. A batch of the same shape as the mesh's (a label's digits changing, a bar
+    /// filling) goes into the mesh's own arrays, so nothing is allocated and the GPU keeps its buffers.
+    /// </summary>
     public void WriteTo(Mesh mesh)
     {
-        mesh.Vertices = [.. positions];
-        mesh.UV = [.. uvs];
-        mesh.Colors = [.. colors];
-        mesh.Triangles = [.. triangles];
+        var count = positions.Count;
+        if (mesh.Vertices.Length == count && mesh.UV?.Length == count && mesh.Colors?.Length == count
+            && CollectionsMarshal.AsSpan(triangles).SequenceEqual(mesh.Triangles))
+        {
+            CollectionsMarshal.AsSpan(positions).CopyTo(mesh.Vertices);
+            CollectionsMarshal.AsSpan(uvs).CopyTo(mesh.UV);
+            CollectionsMarshal.AsSpan(colors).CopyTo(mesh.Colors);
+            mesh.Touch();
+        }
+        else
+        {
+            mesh.Vertices = [.. positions];
+            mesh.UV = [.. uvs];
+            mesh.Colors = [.. colors];
+            mesh.Triangles = [.. triangles];
+        }
         mesh.RecalculateBounds();
     }
 }

@@ -1,22 +1,34 @@
-using Engine.Rendering;
+using SkiaSharp;
 
-namespace Encore.Content.Shell;
+namespace ContentBuilder.Textures;
 
 /// <summary>
 /// Paints the placeholder map's background in code: a sky with a sun and clouds, hazy far hills, a meadow with a
-/// river and a winding path, four little buildings and round trees, in the art direction's palette.
+/// river and a winding path, four little buildings and round trees, in the art direction's palette (y up).
 /// </summary>
-static class PlaceholderMapPainter
+public static class PlaceholderMap
 {
     public const int Width = 1366;
     public const int Height = 768;
 
-    static readonly (float X, float Y, float W, float H, Color Body, Color Roof)[] Buildings =
+    static readonly MapColor Ink = MapColor.FromHex("#4E2F63");
+    static readonly MapColor Cream = MapColor.FromHex("#FFF7EE");
+    static readonly MapColor PinkLight = MapColor.FromHex("#FFB8D9");
+    static readonly MapColor PinkDeep = MapColor.FromHex("#D93A7D");
+    static readonly MapColor LilacDeep = MapColor.FromHex("#744CD0");
+    static readonly MapColor SkyLight = MapColor.FromHex("#B5E8FF");
+    static readonly MapColor SkyBase = MapColor.FromHex("#5EC4FF");
+    static readonly MapColor MintLight = MapColor.FromHex("#B9F5DE");
+    static readonly MapColor MintBase = MapColor.FromHex("#52DBAC");
+    static readonly MapColor MintDeep = MapColor.FromHex("#1EA07C");
+    static readonly MapColor SunBase = MapColor.FromHex("#FFCF40");
+
+    static readonly (float X, float Y, float W, float H, MapColor Body, MapColor Roof)[] Buildings =
     [
-        (250f, 300f, 170f, 120f, ShellPalette.PinkLight, ShellPalette.PinkDeep),
-        (610f, 345f, 140f, 100f, Color.FromHex("#FFEEA6"), Color.FromHex("#E89A10")),
-        (930f, 300f, 160f, 110f, Color.FromHex("#DDC8FF"), ShellPalette.LilacDeep),
-        (1170f, 215f, 130f, 95f, Color.FromHex("#FFC9B5"), Color.FromHex("#DB5236")),
+        (250f, 300f, 170f, 120f, PinkLight, PinkDeep),
+        (610f, 345f, 140f, 100f, MapColor.FromHex("#FFEEA6"), MapColor.FromHex("#E89A10")),
+        (930f, 300f, 160f, 110f, MapColor.FromHex("#DDC8FF"), LilacDeep),
+        (1170f, 215f, 130f, 95f, MapColor.FromHex("#FFC9B5"), MapColor.FromHex("#DB5236")),
     ];
 
     static readonly (float X, float Y, float R)[] Trees =
@@ -30,32 +42,29 @@ static class PlaceholderMapPainter
         (180f, 670f, 34f), (225f, 684f, 44f), (275f, 668f, 32f), (700f, 700f, 30f), (740f, 712f, 40f), (785f, 698f, 28f),
     ];
 
-    static readonly Lazy<Texture2D> Painted = new(Paint);
-
-    /// <summary>The painted picture, made once per process and only read afterwards.</summary>
-    public static Texture2D Background => Painted.Value;
-
-    static Texture2D Paint()
+    /// <summary>The picture as a bitmap, its top row first.</summary>
+    public static SKBitmap Paint()
     {
-        var texture = new Texture2D(Width, Height) { Name = "placeholder_map_bg" };
-        var pixels = texture.RawPixels;
+        var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var pixels = new byte[Width * Height * 4];
         var columns = new Column[Width];
         for (var x = 0; x < Width; x++)
             columns[x] = new Column(x + 0.5f);
         for (var y = 0; y < Height; y++)
         {
+            var row = Height - 1 - y;
             for (var x = 0; x < Width; x++)
             {
                 var c = PixelAt(x + 0.5f, y + 0.5f, columns[x]);
-                var i = (y * Width + x) * 4;
+                var i = (row * Width + x) * 4;
                 pixels[i] = c.R8;
                 pixels[i + 1] = c.G8;
                 pixels[i + 2] = c.B8;
                 pixels[i + 3] = 255;
             }
         }
-        texture.Apply();
-        return texture;
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        return bitmap;
     }
 
     /// <summary>The curves that depend only on x, worked out once per column.</summary>
@@ -68,34 +77,34 @@ static class PlaceholderMapPainter
         public readonly float Path = 255f + 70f * MathF.Sin(x / 210f + 2f);
     }
 
-    static Color PixelAt(float x, float y, in Column column)
+    static MapColor PixelAt(float x, float y, in Column column)
     {
-        var sky = Color.Lerp(Color.FromHex("#FFF7EE"), ShellPalette.SkyLight, Smooth(440f, 768f, y));
+        var sky = MapColor.Lerp(MapColor.FromHex("#FFF7EE"), SkyLight, Smooth(440f, 768f, y));
         var c = sky;
         var sunDistance = Distance(x, y, 1130f, 650f);
-        c = Over(c, ShellPalette.SunBase.WithAlpha(0.22f * (1f - Smooth(40f, 150f, sunDistance))), 1f);
-        c = Over(c, Color.FromHex("#FFEEA6"), Coverage(62f - sunDistance));
+        c = Over(c, SunBase.WithAlpha(0.22f * (1f - Smooth(40f, 150f, sunDistance))), 1f);
+        c = Over(c, MapColor.FromHex("#FFEEA6"), Coverage(62f - sunDistance));
         if (y > 600f)
         {
             foreach (var (cx, cy, r) in Clouds)
-                c = Over(c, Color.White.WithAlpha(0.92f), Coverage(r - Distance(x, y, cx, cy)));
+                c = Over(c, MapColor.White.WithAlpha(0.92f), Coverage(r - Distance(x, y, cx, cy)));
         }
 
         var farHills = column.FarHills;
-        c = Over(c, Color.Lerp(Color.FromHex("#C9E9E4"), Color.FromHex("#DDC8FF"), 0.35f), Coverage(farHills - y));
+        c = Over(c, MapColor.Lerp(MapColor.FromHex("#C9E9E4"), MapColor.FromHex("#DDC8FF"), 0.35f), Coverage(farHills - y));
         var meadow = column.Meadow;
-        var grass = Color.Lerp(ShellPalette.MintBase, ShellPalette.MintLight, Smooth(0f, 430f, y));
+        var grass = MapColor.Lerp(MintBase, MintLight, Smooth(0f, 430f, y));
         c = Over(c, grass, Coverage(meadow - y));
-        c = Over(c, Color.White.WithAlpha(0.35f), Coverage(3f - MathF.Abs(y - meadow + 4f)));
+        c = Over(c, MapColor.White.WithAlpha(0.35f), Coverage(3f - MathF.Abs(y - meadow + 4f)));
 
         var river = column.River;
-        c = Over(c, ShellPalette.SkyLight, Coverage(30f - MathF.Abs(y - river)));
-        c = Over(c, ShellPalette.SkyBase, Coverage(22f - MathF.Abs(y - river)));
-        c = Over(c, Color.White.WithAlpha(0.5f), Coverage(2f - MathF.Abs(y - river - column.Ripple)));
+        c = Over(c, SkyLight, Coverage(30f - MathF.Abs(y - river)));
+        c = Over(c, SkyBase, Coverage(22f - MathF.Abs(y - river)));
+        c = Over(c, MapColor.White.WithAlpha(0.5f), Coverage(2f - MathF.Abs(y - river - column.Ripple)));
 
         var path = column.Path;
-        c = Over(c, Color.FromHex("#FFEEA6"), Coverage(21f - MathF.Abs(y - path)));
-        c = Over(c, ShellPalette.Cream, Coverage(16f - MathF.Abs(y - path)));
+        c = Over(c, MapColor.FromHex("#FFEEA6"), Coverage(21f - MathF.Abs(y - path)));
+        c = Over(c, Cream, Coverage(16f - MathF.Abs(y - path)));
 
         foreach (var building in Buildings)
         {
@@ -109,15 +118,15 @@ static class PlaceholderMapPainter
         }
 
         var vignette = Distance(x, y, Width / 2f, Height / 2f) / 900f;
-        return Color.Lerp(c, ShellPalette.Ink, MathF.Max(0f, vignette - 0.55f) * 0.35f);
+        return MapColor.Lerp(c, Ink, MathF.Max(0f, vignette - 0.55f) * 0.35f);
     }
 
-    static Color PaintBuilding(Color c, float x, float y, (float X, float Y, float W, float H, Color Body, Color Roof) b)
+    static MapColor PaintBuilding(MapColor c, float x, float y, (float X, float Y, float W, float H, MapColor Body, MapColor Roof) b)
     {
         var left = b.X - b.W / 2f;
         var right = b.X + b.W / 2f;
-        c = Over(c, ShellPalette.Ink.WithAlpha(0.18f), Coverage(1f - Ellipse(x, y, b.X, b.Y - 4f, b.W * 0.62f, 14f)) * 1f);
-        var body = Color.Lerp(b.Body, Color.White, Smooth(b.Y, b.Y + b.H, y) * 0.4f);
+        c = Over(c, Ink.WithAlpha(0.18f), Coverage(1f - Ellipse(x, y, b.X, b.Y - 4f, b.W * 0.62f, 14f)) * 1f);
+        var body = MapColor.Lerp(b.Body, MapColor.White, Smooth(b.Y, b.Y + b.H, y) * 0.4f);
         var inBody = MathF.Min(MathF.Min(x - left, right - x), MathF.Min(y - b.Y, b.Y + b.H - y));
         c = Over(c, b.Roof, Coverage(inBody + 3f));
         c = Over(c, body, Coverage(inBody));
@@ -126,7 +135,7 @@ static class PlaceholderMapPainter
         var halfAt = (b.W / 2f + 14f) * (1f - (y - roofBase) / roofHeight);
         var inRoof = MathF.Min(halfAt - MathF.Abs(x - b.X), y - roofBase + 3f);
         c = Over(c, b.Roof, Coverage(inRoof));
-        c = Over(c, Color.White.WithAlpha(0.28f), Coverage(MathF.Min(inRoof, y - roofBase - roofHeight * 0.45f)));
+        c = Over(c, MapColor.White.WithAlpha(0.28f), Coverage(MathF.Min(inRoof, y - roofBase - roofHeight * 0.45f)));
         var door = MathF.Min(14f - MathF.Abs(x - b.X), MathF.Min(y - b.Y, b.Y + 44f - y));
         c = Over(c, b.Roof, Coverage(door));
         for (var side = -1; side <= 1; side += 2)
@@ -134,20 +143,20 @@ static class PlaceholderMapPainter
             var wx = b.X + side * b.W * 0.3f;
             var window = MathF.Min(13f - MathF.Abs(x - wx), 13f - MathF.Abs(y - (b.Y + b.H * 0.62f)));
             c = Over(c, b.Roof, Coverage(window + 3f));
-            c = Over(c, ShellPalette.Cream, Coverage(window));
+            c = Over(c, Cream, Coverage(window));
         }
         return c;
     }
 
-    static Color PaintTree(Color c, float x, float y, float tx, float ty, float r)
+    static MapColor PaintTree(MapColor c, float x, float y, float tx, float ty, float r)
     {
-        c = Over(c, ShellPalette.Ink.WithAlpha(0.18f), Coverage(1f - Ellipse(x, y, tx, ty - 4f, r * 0.8f, 9f)));
+        c = Over(c, Ink.WithAlpha(0.18f), Coverage(1f - Ellipse(x, y, tx, ty - 4f, r * 0.8f, 9f)));
         var trunk = MathF.Min(r * 0.16f - MathF.Abs(x - tx), MathF.Min(y - ty, ty + r * 0.9f - y));
-        c = Over(c, Color.FromHex("#DB5236"), Coverage(trunk));
+        c = Over(c, MapColor.FromHex("#DB5236"), Coverage(trunk));
         var crown = r - Distance(x, y, tx, ty + r * 1.2f);
-        c = Over(c, ShellPalette.MintDeep, Coverage(crown));
-        c = Over(c, ShellPalette.MintBase, Coverage(r * 0.82f - Distance(x, y, tx - r * 0.12f, ty + r * 1.3f)));
-        return Over(c, Color.White.WithAlpha(0.3f), Coverage(r * 0.3f - Distance(x, y, tx - r * 0.35f, ty + r * 1.6f)));
+        c = Over(c, MintDeep, Coverage(crown));
+        c = Over(c, MintBase, Coverage(r * 0.82f - Distance(x, y, tx - r * 0.12f, ty + r * 1.3f)));
+        return Over(c, MapColor.White.WithAlpha(0.3f), Coverage(r * 0.3f - Distance(x, y, tx - r * 0.35f, ty + r * 1.6f)));
     }
 
     static float Distance(float x, float y, float cx, float cy) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
@@ -164,9 +173,9 @@ static class PlaceholderMapPainter
         return t * t * (3f - 2f * t);
     }
 
-    static Color Over(Color pBelow, Color pAbove, float pCoverage)
+    static MapColor Over(MapColor pBelow, MapColor pAbove, float pCoverage)
     {
         var a = pAbove.A * pCoverage;
-        return a <= 0f ? pBelow : Color.Lerp(pBelow, pAbove.WithAlpha(1f), a);
+        return a <= 0f ? pBelow : MapColor.Lerp(pBelow, pAbove.WithAlpha(1f), a);
     }
 }
