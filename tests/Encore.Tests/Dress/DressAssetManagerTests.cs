@@ -59,6 +59,47 @@ public sealed class DressAssetManagerTests : IDisposable
     }
 
     [Fact]
+    public void Embedded_packs_come_from_the_content_folder_uncached_and_others_from_their_base_address()
+    {
+        fixture.StepUntil(() => fixture.Manager.GlobalDataIsReady);
+        var manager = fixture.Manager;
+        Assert.Equal(-1, ZorviDressAssetManager.GlobalInfoVersion);
+        Assert.Equal(manager.AssetEmbeddedRootUrl + "android_assetbundles/infos/global_info.infab", manager.GlobalInfoUrl);
+        var embedded = new ZorviDressGlobalItemInfo { path = "sets/spring", version = 4, embedded = true };
+        Assert.Equal(manager.AssetEmbeddedRootUrl + "android_assetbundles/styles/sets/spring.infab", manager.StylePackUrl(embedded));
+        Assert.Equal(manager.AssetEmbeddedRootUrl + "android_assetbundles/models/sets/spring.modab", manager.ModelPackUrl(embedded));
+        Assert.Equal(-1, ZorviDressAssetManager.GlobalItemInfoVersion(embedded));
+        var remote = new ZorviDressGlobalItemInfo { path = "sets/spring", version = 4 };
+        Assert.Equal("sets/spring.infab", manager.SkinPackUrl(remote));
+        Assert.Equal(4, ZorviDressAssetManager.GlobalItemInfoVersion(remote));
+        Assert.EndsWith("android_assetbundles/bgs/sets/spring.texab", manager.BackgroundUrl(embedded));
+    }
+
+    [Fact]
+    public void A_missing_index_is_reported_as_failed_and_not_as_progress()
+    {
+        using var log = Log.Capture();
+        var manager = new ZorviDressAssetManager { AssetEmbeddedRootUrl = new Uri(Path.Combine(fixture.Root, "nowhere") + "/").AbsoluteUri };
+        Assert.Equal(0f, manager.GlobalDataProgress);
+        fixture.StepUntil(() => manager.HasDatasFailed);
+        Assert.Equal(0f, manager.GlobalDataProgress);
+        Assert.Null(manager.GlobalPackInfo);
+        Assert.False(fixture.Manager.HasDatasFailed);
+    }
+
+    [Fact]
+    public void A_pack_that_holds_another_kind_of_description_is_refused()
+    {
+        var slots = Path.Combine(fixture.Bundles, "slots", "slots.infab");
+        File.Copy(Path.Combine(fixture.Bundles, "styles", "basic.infab"), slots, overwrite: true);
+        using var log = Log.Capture();
+        fixture.StepUntil(() => fixture.Manager.GlobalDataIsReady);
+        fixture.StepUntil(() => fixture.Manager.SlotPackDatasProgress < 1f && fixture.Manager.HasDatasFailed);
+        Assert.Null(fixture.Manager.SlotPackBundleDatas!["slots"].PackInfo);
+        Assert.True(log.Contains(LogLevel.Error, "holds ZorviDressStylePackInfo, not a ZorviDressSlotPackInfo"));
+    }
+
+    [Fact]
     public void The_first_outfit_draws_each_basic_item_of_a_category_with_about_equal_chance()
     {
         fixture.Prepare();

@@ -52,6 +52,17 @@ public class DressSlotRulesTests
         Assert.True(new ZorviDressSlotItemInfo { slotMaskCode = 1 << 20, slotLayerMaskCodes = [1] }.IsCompatible(Slot("20:1")));
     }
 
+    [Fact]
+    public void The_right_foot_shares_the_left_foot_bit_instead_of_wrapping_onto_the_hat()
+    {
+        var right = new ZorviDressSlotItemInfo().Occupy(ZorviDressSlot.FootRight, 1);
+        Assert.Equal(1 << (int)ZorviDressSlot.FootLeft, right.slotMaskCode);
+        Assert.False(right.IsCompatible(new ZorviDressSlotItemInfo().Occupy(ZorviDressSlot.FootLeft, 1)));
+        Assert.True(right.IsCompatible(new ZorviDressSlotItemInfo().Occupy(ZorviDressSlot.Hat, 1)));
+        Assert.Throws<ArgumentException>(() => new ZorviDressPackWriter(static (_, _) => { })
+            .AddSlotPack("slots", new ZorviDressSlotPackInfo { items = [new ZorviDressSlotItemInfo { name = "short", slotLayerMaskCodes = [1] }] }));
+    }
+
     static ZorviDressSlotItemInfo Slot(string spec)
     {
         var slot = new ZorviDressSlotItemInfo { slotLayerMaskCodes = Full() };

@@ -80,6 +80,15 @@ public sealed partial class ZorviDressAssetManager
         || AnyDownloading(mStylePackBundleDatas) || AnyDownloading(mModelPackBundleDatas)
         || AnyDownloading(mSkinPackBundleDatas) || AnyDownloading(mSlotPackBundleDatas);
 
+    /// <summary>
+    /// The last attempt at the index or at some pack failed (missing, unreadable or not the expected description);
+    /// it is tried again later, so a preparation can report it rather than wait in silence.
+    /// </summary>
+    public bool HasDatasFailed =>
+        mGlobalPackBundleData is { IsFailed: true }
+        || AnyFailed(mStylePackBundleDatas) || AnyFailed(mModelPackBundleDatas)
+        || AnyFailed(mSkinPackBundleDatas) || AnyFailed(mSlotPackBundleDatas);
+
     /// <summary>The style packs by name, in index order; none before their first progress query.</summary>
     public OrderedDictionary<string, ZorviDressIconPackBundleRefData>? StylePackBundleDatas => mStylePackBundleDatas;
 
@@ -125,6 +134,19 @@ public sealed partial class ZorviDressAssetManager
         foreach (var data in pDatas.Values)
             sum += data.DownloadProgress;
         return sum < pDatas.Count ? sum / pDatas.Count : 1f;
+    }
+
+    static bool AnyFailed<TRef>(OrderedDictionary<string, TRef>? pDatas)
+        where TRef : ZorviAssetRefData
+    {
+        if (pDatas == null)
+            return false;
+        foreach (var data in pDatas.Values)
+        {
+            if (data.IsFailed)
+                return true;
+        }
+        return false;
     }
 
     static bool AnyDownloading<TRef>(OrderedDictionary<string, TRef>? pDatas)

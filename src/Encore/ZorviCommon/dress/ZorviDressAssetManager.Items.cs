@@ -45,15 +45,19 @@ public sealed partial class ZorviDressAssetManager
             return 1f;
         var pack = pItem.linkedModelPackBundleData!;
         var materials = pItem.linkedModelItemInfo!.materialInfos;
-        var textures = StyleItemMaterialTextureNames(materials, pSkinName);
+        // Walked in place rather than through the name list: readiness is polled every frame while an outfit loads.
+        var total = 0;
         var loaded = 0;
-        foreach (var texture in textures)
+        foreach (var material in materials ?? [])
         {
-            if (pack.IsTextureLoaded(texture))
-                loaded++;
+            if (material == null)
+                continue;
+            CountTextures(material.commonPropertyInfo, pack, ref total, ref loaded);
+            if (material.skinPropertyInfos != null)
+                CountTextures(material.SkinPropertyInfo(pSkinName), pack, ref total, ref loaded);
         }
-        var progress = textures.Count == 0 ? TexturesShare : TexturesShare * loaded / textures.Count;
-        if (loaded < textures.Count)
+        var progress = total == 0 ? TexturesShare : TexturesShare * loaded / total;
+        if (loaded < total)
             return progress;
         if (pItem.linkedAssetItemInfo!.isAdditional)
             return 1f;
@@ -103,6 +107,18 @@ public sealed partial class ZorviDressAssetManager
 
     public ZorviAssetBundleAssetRefData<Texture2D>? BackgroundbundleData(string pName) =>
         BackgroundBundleDatas is { } backgrounds && pName != null && backgrounds.TryGetValue(pName, out var data) ? data : null;
+
+    static void CountTextures(ZorviDressMaterialPropertyInfo? pInfo, ZorviDressModelPackBundleRefData pPack, ref int pTotal, ref int pLoaded)
+    {
+        if (pInfo?.textures == null)
+            return;
+        foreach (var texture in pInfo.textures)
+        {
+            pTotal++;
+            if (pPack.IsTextureLoaded(texture))
+                pLoaded++;
+        }
+    }
 
     static void CleanAllUnused<TRef>(Dictionary<string, TRef> pCache)
         where TRef : ZorviAssetRefData

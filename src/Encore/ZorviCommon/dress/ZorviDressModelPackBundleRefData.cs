@@ -18,7 +18,7 @@ public sealed class ZorviDressModelPackBundleRefData(ZorviDressAssetManager pAss
 
     public bool IsMaterialLoaded(string pName) =>
         IsDownloaded && ZorviDressPerAssetCache.Ensure(mAssetManager.LoadedMaterialBundleDatas, pName, this, ZorviDressAssetHelper.DressBundleMaterialExtension,
-            static (url, version) => new ZorviAssetBundleMaterialAssetRefData(url, version), ZorviDressAssetHelper.MaterialBundleName(pName)).IsDownloaded;
+            static (url, version) => new ZorviAssetBundleMaterialAssetRefData(url, version), ZorviDressAssetHelper.MaterialBundleName).IsDownloaded;
 
     public bool IsTextureLoaded(string pName) =>
         IsDownloaded && ZorviDressPerAssetCache.Ensure(mAssetManager.LoadedTextureBundleDatas, pName, this, ZorviDressAssetHelper.DressBundleTextureExtension,

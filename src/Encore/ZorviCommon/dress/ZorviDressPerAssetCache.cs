@@ -6,12 +6,12 @@ namespace ZorviCommon.DressOrganization;
 static class ZorviDressPerAssetCache
 {
     public static TRef Ensure<TRef>(Dictionary<string, TRef> pCache, string pName, ZorviAssetRefData pPack, string pExtension,
-        Func<string, int, TRef> pCreate, string? pBundleName = null)
+        Func<string, int, TRef> pCreate, Func<string, string>? pBundleName = null)
         where TRef : ZorviAssetRefData
     {
         if (!pCache.TryGetValue(pName, out var data))
         {
-            data = pCreate(ZorviDressAssetHelper.PerAssetUrl(pPack.Url, pBundleName ?? pName, pExtension), pPack.Version);
+            data = pCreate(ZorviDressAssetHelper.PerAssetUrl(pPack.Url, pBundleName?.Invoke(pName) ?? pName, pExtension), pPack.Version);
             pCache.Add(pName, data);
         }
         return data;

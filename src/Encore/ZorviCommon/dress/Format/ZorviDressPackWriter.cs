@@ -58,8 +58,16 @@ public sealed class ZorviDressPackWriter
     public ZorviDressGlobalItemInfo AddSkinPack(string pName, ZorviDressSkinPackInfo pPack, string? pPath = null) =>
         AddPack(mSkinPacks, ZorviDressAssetHelper.DressBundleSkinPackDirectory, ZorviDressAssetHelper.DressBundleInfoExtension, pName, pPack, pPath);
 
-    public ZorviDressGlobalItemInfo AddSlotPack(string pName, ZorviDressSlotPackInfo pPack, string? pPath = null) =>
-        AddPack(mSlotPacks, ZorviDressAssetHelper.DressBundleSlotPackDirectory, ZorviDressAssetHelper.DressBundleInfoExtension, pName, pPack, pPath);
+    /// <summary>A slot pack; every slot item has a name and 32 layer entries.</summary>
+    public ZorviDressGlobalItemInfo AddSlotPack(string pName, ZorviDressSlotPackInfo pPack, string? pPath = null)
+    {
+        foreach (var slot in pPack.items ?? [])
+        {
+            if (string.IsNullOrEmpty(slot.name) || slot.slotLayerMaskCodes?.Length != ZorviDressSlotItemInfo.SlotCount)
+                throw new ArgumentException($"slot item \"{slot.name}\" of {pName} needs a name and {ZorviDressSlotItemInfo.SlotCount} layer entries", nameof(pPack));
+        }
+        return AddPack(mSlotPacks, ZorviDressAssetHelper.DressBundleSlotPackDirectory, ZorviDressAssetHelper.DressBundleInfoExtension, pName, pPack, pPath);
+    }
 
     public ZorviDressGlobalItemInfo AddModelPack(string pName, ZorviDressModelPackInfo pPack, string? pPath = null) =>
         AddPack(mModelPacks, ZorviDressAssetHelper.DressBundleModelPackDirectory, ZorviDressAssetHelper.DressBundleModelExtension, pName, pPack, pPath);

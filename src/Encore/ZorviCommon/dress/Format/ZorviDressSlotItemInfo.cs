@@ -18,6 +18,20 @@ public sealed class ZorviDressSlotItemInfo : ZorviDressItemInfoBase
     /// <summary>Entry n: the layer bits used inside slot n.</summary>
     public byte[]? slotLayerMaskCodes;
 
+    /// <summary>
+    /// Marks a slot as occupied on the given layers. The stored mask has 32 bits and no bit for
+    /// <see cref="ZorviDressSlot.FootRight"/> (a shift by 32 would land on <see cref="ZorviDressSlot.Hat"/>), so the
+    /// right foot shares the left foot's bit.
+    /// </summary>
+    public ZorviDressSlotItemInfo Occupy(ZorviDressSlot pSlot, byte pLayers)
+    {
+        var bit = Math.Clamp((int)pSlot, 0, SlotCount - 1);
+        WidenLayers();
+        slotMaskCode |= 1 << bit;
+        slotLayerMaskCodes![bit] |= pLayers;
+        return this;
+    }
+
     /// <summary>True against none; otherwise false only when a shared slot has a shared layer bit.</summary>
     public bool IsCompatible(ZorviDressSlotItemInfo? pOther)
     {
@@ -42,17 +56,21 @@ public sealed class ZorviDressSlotItemInfo : ZorviDressItemInfoBase
         slotMaskCode |= pOther.slotMaskCode;
         // An empty sum (a fresh description) has no layer array yet; without one the layers of what is added would be
         // lost and later clash checks would pass wrongly.
-        if (slotLayerMaskCodes == null || slotLayerMaskCodes.Length < SlotCount)
-        {
-            var widened = new byte[SlotCount];
-            slotLayerMaskCodes?.CopyTo(widened, 0);
-            slotLayerMaskCodes = widened;
-        }
-        for (var i = 0; i < slotLayerMaskCodes.Length && i < SlotCount; i++)
+        WidenLayers();
+        for (var i = 0; i < SlotCount; i++)
         {
             if ((pOther.slotMaskCode & (1 << i)) != 0)
-                slotLayerMaskCodes[i] |= pOther.LayerAt(i);
+                slotLayerMaskCodes![i] |= pOther.LayerAt(i);
         }
+    }
+
+    void WidenLayers()
+    {
+        if (slotLayerMaskCodes != null && slotLayerMaskCodes.Length >= SlotCount)
+            return;
+        var widened = new byte[SlotCount];
+        slotLayerMaskCodes?.CopyTo(widened, 0);
+        slotLayerMaskCodes = widened;
     }
 
     /// <summary>The layer bits of a slot; a short or missing layer array counts as no layers there.</summary>
