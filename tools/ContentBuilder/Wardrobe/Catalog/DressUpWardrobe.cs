@@ -24,6 +24,9 @@ public static class DressUpWardrobe
     /// <summary>A plain top that icons of hair and necklaces put on the doll.</summary>
     static readonly string PlainTop = "tops_002_001";
 
+    /// <summary>Its colour in icons: quiet paper, so what the icon shows stands out on it.</summary>
+    static readonly Looks.GarmentLook PlainLook = new(Art.Palette.Cream, SkiaSharp.SKColors.White, Looks.Print.Plain, new SkiaSharp.SKColor(0xC8, 0xA8, 0x8C));
+
     public static string Name(string category, int style, int variant) => $"{category}_{style + 1:000}_{variant + 1:000}";
 
     public static string Asset(string category, int style) => $"{category}_{style + 1:000}";
@@ -80,7 +83,8 @@ public static class DressUpWardrobe
                     if (worn == null)
                         return icons.Garment(g, texture, iconUnits, framed: framed, include: include);
                     // Shown as worn, with the items it goes with on the doll.
-                    var others = worn.Select(w => content.Garments[w]).Select(w => (w.Garment, Texture: GarmentPainter.Paint(w.Garment.Shape, w.Garment.Atlas, w.Look))).ToList();
+                    var others = worn.Select(w => (Name: w, Worn: content.Garments[w]))
+                        .Select(w => (w.Worn.Garment, Texture: GarmentPainter.Paint(w.Worn.Garment.Shape, w.Worn.Garment.Atlas, w.Name == PlainTop ? PlainLook : w.Worn.Look))).ToList();
                     try
                     {
                         return icons.Garment(g, texture, iconUnits, framed: framed, include: include, worn: [.. others.SelectMany(o => WardrobeIcons.Layers(o.Garment, o.Texture))]);
