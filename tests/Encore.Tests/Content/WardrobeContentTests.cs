@@ -76,8 +76,8 @@ public sealed class WardrobeContentTests(GeneratedContent content) : IClassFixtu
         Assert.Empty(empty);
         foreach (var role in new[] { "roleface", "roleeye", "rolenose", "rolemouth", "rolechain", "roleskin", "roledress" })
             Assert.Equal(6, counts[role]);
-        // The ceremony's rings: the table leaves their category unnamed, the wardrobe calls it "ring".
-        Assert.True(counts.GetValueOrDefault("ring") > 0, "no rings");
+        // The ceremony's rings: the tables leave their category unnamed, the game and the wardrobe agree on one.
+        Assert.True(counts.GetValueOrDefault(GameData.RingCategoryName) > 0, "no rings");
         foreach (var basic in new[] { "body", "face", "eyelash", "eyecolor", "hair" })
             Assert.True(Items.Any(i => i.category == basic && i.isBasic), $"no basic {basic} item");
     }
