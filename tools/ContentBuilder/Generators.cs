@@ -13,6 +13,7 @@ public static class Generators
         new Textures.ShellTexturesGenerator(),
         new Rig.RigGenerator(),
         new Rig.ClipGenerator(),
+        new Wardrobe.WardrobeGenerator(),
         new Sound.SoundGenerator(),
     ];
 }

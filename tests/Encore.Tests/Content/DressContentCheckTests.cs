@@ -34,8 +34,10 @@ public sealed class DressContentCheckTests(GeneratedContent content) : IClassFix
                 problems.Add($"category {category.name}: no slot item {category.linkedSlot}");
         }
         var modelPacks = tree.ModelPacks.ToDictionary(static p => p.Entry.name);
+        // A garment moves for an asset of any pack worn with it.
+        var allAssets = tree.ModelPacks.SelectMany(static p => p.Pack.assets ?? []).Select(static a => a.name).ToHashSet();
         foreach (var (entry, pack) in tree.ModelPacks)
-            CheckModelPack(problems, ZorviDressAssetHelper.DressBundleModelPackDirectory, entry, pack, slots);
+            CheckModelPack(problems, ZorviDressAssetHelper.DressBundleModelPackDirectory, entry, pack, slots, allAssets);
         foreach (var (entry, pack) in tree.StylePacks)
         {
             foreach (var bg in pack.prioBgs ?? [])
@@ -141,7 +143,8 @@ public sealed class DressContentCheckTests(GeneratedContent content) : IClassFix
         var problems = new List<string>();
         using var host = new HeadlessHost(seed: 1);
         var data = new GameData { DressAssetManager = new ZorviDressAssetManager() };
-        data.InitDressSuitDatas();
+        // The presets key their items by the category names, so the name tables come first.
+        data.InitDressUICategoryInfos();
         data.InitPlayerDataModels();
         foreach (var (suit, members) in data.dicDressSuitData)
         {
@@ -165,7 +168,7 @@ public sealed class DressContentCheckTests(GeneratedContent content) : IClassFix
         Assert.Empty(problems);
     }
 
-    void CheckModelPack(List<string> problems, string directory, ZorviDressGlobalItemInfo entry, ZorviDressModelPackInfo pack, HashSet<string> slots)
+    void CheckModelPack(List<string> problems, string directory, ZorviDressGlobalItemInfo entry, ZorviDressModelPackInfo pack, HashSet<string> slots, HashSet<string> allAssets)
     {
         var folder = DressContentTree.PackFolder(directory, entry) + "/";
         var assets = (pack.assets ?? []).ToDictionary(static a => a.name, static a => a);
@@ -177,7 +180,7 @@ public sealed class DressContentCheckTests(GeneratedContent content) : IClassFix
                 problems.Add($"overlay {asset.name}: no main asset {asset.linkedAsset}");
             if (!asset.isAdditional)
                 Exists(problems, folder + asset.name + ZorviDressAssetHelper.DressBundleModelExtension);
-            foreach (var linked in (asset.OffsetLinkAsset ?? []).Where(l => !assets.ContainsKey(l)))
+            foreach (var linked in (asset.OffsetLinkAsset ?? []).Where(l => !allAssets.Contains(l)))
                 problems.Add($"model asset {asset.name}: offset against the unknown asset {linked}");
         }
         foreach (var shader in pack.GetAllNeededShaders())

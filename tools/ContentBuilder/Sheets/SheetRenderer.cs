@@ -24,6 +24,8 @@ public static class SheetRenderer
         {
             Save(UiKitSheet(atlas, page, font, fontPages), Path.Combine(outputFolder, "ui-kit.png"));
             Save(CoverMock(resources, atlas, page), Path.Combine(outputFolder, "cover-page-art.png"));
+            if (Directory.Exists(Path.Combine(contentRoot, "android_assetbundles")))
+                WardrobeSheets.Write(contentRoot, outputFolder, font, fontPages);
         }
         finally
         {
@@ -98,7 +100,7 @@ public static class SheetRenderer
         return sheet;
     }
 
-    static void Background(SKCanvas canvas, int width, int height)
+    internal static void Background(SKCanvas canvas, int width, int height)
     {
         using var fill = Painter.Vertical(new SKRect(0, 0, width, height), Palette.Sky.Light, Palette.Lilac.Light);
         canvas.DrawRect(0, 0, width, height, fill);
@@ -132,7 +134,7 @@ public static class SheetRenderer
     }
 
     /// <summary>Sets text with the bitmap font's glyph quads, tinted, at a scale of its pixel size.</summary>
-    static void DrawText(SKCanvas canvas, BitmapFontFile font, List<SKBitmap> pages, string text, float x, float top, float scale, SKColor color, bool centre = false, bool right = false)
+    internal static void DrawText(SKCanvas canvas, BitmapFontFile font, List<SKBitmap> pages, string text, float x, float top, float scale, SKColor color, bool centre = false, bool right = false)
     {
         var glyphs = font.Glyphs.ToDictionary(g => g.Id);
         var runes = text.EnumerateRunes().Select(r => glyphs.GetValueOrDefault(r.Value)).Where(g => g != null).ToList();
