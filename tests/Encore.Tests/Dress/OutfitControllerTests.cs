@@ -28,6 +28,7 @@ public sealed class OutfitControllerTests : IDisposable
         Assert.True(record.characterShadow!.SceneObject.GetComponentInChildren<MeshRenderer>(true)!.Enabled);
         Assert.NotNull(figure.SceneObject.GetComponent<ZorviCommon.GlobalCommon.ZorviRoleIdleAnimationPlayer>());
         Assert.Equal(1f, Dress.BasicDressPrepareTotalProgress);
+        Assert.Equal(Dress.CurrStyleItemDatas!.Values.Select(i => i.StyleItemInfo!.category), new GameDressScoreOutfit().WornItems.Select(w => w.Category));
     }
 
     [Fact]

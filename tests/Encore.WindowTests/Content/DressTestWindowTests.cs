@@ -33,9 +33,9 @@ public sealed class DressTestWindowTests(WindowFixture window)
             while (pictures.Count < Outfits)
             {
                 var changes = director.ChangeCount;
-                StepUntil(() => director.IsChanging || director.ChangeCount > changes);
-                if (midChange == null && director.ChangeCount >= 1)
-                    midChange = window.StepAndCapture(1);
+                StepUntil(() => director.ChangeCount > changes);
+                // The friend has just changed and sparkles; the heroine waits for her turn.
+                midChange ??= window.StepAndCapture(8);
                 StepUntil(() => director.ChangeCount >= changes + 2);
                 director.KeepChanging = false;
                 pictures.Add((window.StepAndCapture(20), HeroineOutfit(director)));

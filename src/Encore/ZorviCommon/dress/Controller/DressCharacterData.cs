@@ -53,7 +53,8 @@ public sealed class DressCharacterData
         var shadowObject = character.World.Instantiate(pShadowTemplate);
         if (shadowObject == null)
             return;
-        shadowObject.Transform.SetParent(pCharacterTrans, worldPositionStays: true);
+        // Placed at the character's feet: a figure standing away from the origin keeps her shadow under her.
+        shadowObject.Transform.SetParent(pCharacterTrans, worldPositionStays: false);
         characterShadow = shadowObject.GetComponent<ZorviSceneObjectShadow>() ?? shadowObject.AddComponent<ZorviSceneObjectShadow>();
         foreach (var renderer in shadowObject.GetComponentsInChildren<Renderer>(true))
             renderer.Enabled = false;
