@@ -29,28 +29,24 @@ public sealed class DressTestWindowTests(WindowFixture window)
             StepUntil(() => director.IsDressed);
             Assert.True(director.IsDressed, "the figures were never dressed");
             var pictures = new List<(Texture2D Picture, string[] Outfit)>();
-            Texture2D? midChange = null;
             while (pictures.Count < Outfits)
             {
                 var changes = director.ChangeCount;
-                StepUntil(() => director.ChangeCount > changes);
-                // The friend has just changed and sparkles; the heroine waits for her turn.
-                midChange ??= window.StepAndCapture(8);
                 StepUntil(() => director.ChangeCount >= changes + 2);
                 director.KeepChanging = false;
+                // Both figures have just changed; the newest outfit still sparkles.
                 pictures.Add((window.StepAndCapture(20), HeroineOutfit(director)));
                 director.KeepChanging = true;
             }
-            return (pictures, midChange!);
+            return pictures;
         });
-        var (pictures, midChange) = shots;
+        var pictures = shots;
         for (var i = 0; i < pictures.Count; i++)
         {
             WriteScreenshot(pictures[i].Picture, $"dress-test-outfit-{i + 1}.png");
             for (var j = 0; j < i; j++)
                 Assert.False(pictures[i].Outfit.SequenceEqual(pictures[j].Outfit), $"outfits {j + 1} and {i + 1} are the same");
         }
-        WriteScreenshot(midChange, "dress-test-both-mid-change.png");
         for (var i = 1; i < pictures.Count; i++)
             Assert.True(Difference(pictures[i - 1].Picture, pictures[i].Picture) > 0.01f, $"pictures {i} and {i + 1} look alike");
     }
