@@ -1,3 +1,4 @@
+using System.Numerics;
 using Encore.Game;
 using Engine.Rendering;
 using Engine.Scene;
@@ -191,5 +192,48 @@ public sealed class OutfitControllerTests : IDisposable
         Assert.Empty(Dress.WillAddedStyleItemDatas!);
         var faceMorph = face.FindCurDressedStyleMeshRenderer("FACE")!.SceneObject.GetComponent<MeshMorph>()!;
         Assert.Equal(preset.lianxiao, faceMorph.GetPercent(1));
+    }
+
+    [Fact]
+    public void A_bone_the_figure_lacks_keeps_its_place_on_the_root_bone_so_later_bones_still_line_up()
+    {
+        var figure = world.World.Instantiate(Encore.Content.Rig.RigContent.SkeletonTemplate)!;
+        var head = figure.Transform.FindDeep(Encore.Content.Rig.Format.DollBones.Head)!;
+        head.SceneObject.Name = "no head";
+        Dress.SetDressCharacter(figure.Transform, GameData.RootBoneName);
+        Dress.PrepareBasicDress();
+        Assert.True(world.StepUntil(() => Dress.AllBasicDressPrepareIsReady));
+
+        var hair = Dress.CurrStyleItemDatas!.Values.First(i => i.StyleItemInfo!.category == "hair");
+        var names = hair.linkedModelPackBundleData!.UseModel(hair.linkedAssetItemInfo!.name)!.boneNames!;
+        hair.linkedModelPackBundleData.UnuseModel(hair.linkedAssetItemInfo.name);
+        Assert.Contains(Encore.Content.Rig.Format.DollBones.Head, names);
+        var bones = Dress.DressedSytleItemLinkedRenderers![hair.itemInfo!.name].Bones;
+        Assert.Equal(names.Length, bones.Length);
+        var root = Dress.DressCharacterDataOf(figure.Transform)!.characterRootBoneTrans;
+        for (var i = 0; i < names.Length; i++)
+            Assert.Same(names[i] == Encore.Content.Rig.Format.DollBones.Head ? root : figure.Transform.FindDeep(names[i]), bones[i]);
+    }
+
+    [Fact]
+    public void A_garment_worn_over_its_linked_garment_takes_the_offset_scaled_by_the_figure_and_follows_a_new_scale()
+    {
+        var figure = world.Figure();
+        var categories = world.Assets.DressUICategoryDatas!.Values.SelectMany(c => c.Categories ?? []).Distinct()
+            .Where(c => world.Assets.StyleCategoryData(c) != null);
+        var all = categories.SelectMany(world.Items).ToArray();
+        var shifted = all.First(i => i.linkedAssetItemInfo?.OffsetLinkAsset is { Length: > 0 });
+        var linkName = shifted.linkedAssetItemInfo!.OffsetLinkAsset![0];
+        var under = all.First(i => i.linkedAssetItemInfo?.name == linkName);
+        foreach (var item in new[] { under, shifted })
+            Dress.PrepareAddStyleItem(item.itemInfo!.name, item);
+        world.Apply();
+        Assert.True(Dress.StyleItemIsDressed(shifted.itemInfo!.name) && Dress.StyleItemIsDressed(under.itemInfo!.name));
+        Vector4 Offset() => Dress.DressedSytleItemLinkedRenderers![shifted.itemInfo.name].SharedMaterial!.GetVector(ZorviDressController.PosOffsetProperty);
+        Assert.Equal(shifted.linkedAssetItemInfo.Offsets![0], Offset());
+
+        figure.LocalScale = new Vector3(2f);
+        world.Host.Step();
+        Assert.Equal(shifted.linkedAssetItemInfo.Offsets[0] * 2f, Offset());
     }
 }
