@@ -1,5 +1,7 @@
 using System.Xml.Linq;
 using Encore.Content.Rig;
+using Encore.Tests.Players;
+using Engine.Logging;
 using Encore.Game;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -166,6 +168,28 @@ public sealed class DressContentCheckTests(GeneratedContent content) : IClassFix
                 problems.Add($"score table: no model item {name}");
         }
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_wardrobe_links_without_warnings_and_its_first_outfit_loads()
+    {
+        if (tree == null)
+            return;
+        using var refs = new AssetRefFixture();
+        var manager = new ZorviDressAssetManager { AssetEmbeddedRootUrl = new Uri(content.Root + "/").AbsoluteUri };
+        using var log = Log.Capture();
+        refs.StepUntil(() => manager.GlobalDataIsReady);
+        refs.StepUntil(() => manager.StylePackDatasIsReady && manager.SkinPackDatasIsReady && manager.SlotPackDatasIsReady && manager.ModelPackDatasIsReady);
+        manager.CreatePackDataRelationships();
+        Assert.Empty(log.Entries.Where(static e => e.Level >= LogLevel.Warning).Select(static e => e.Message));
+
+        var skin = manager.DressRandomInitSkinItemData!.itemInfo!.name;
+        var outfit = manager.DressRandomInitStyleItemDatas;
+        Assert.NotEmpty(outfit);
+        foreach (var item in outfit.Values)
+            Assert.True(item.HasModelLinks, $"{item.itemInfo!.name} has no model");
+        refs.StepUntil(() => outfit.Values.All(item => manager.StyleItemIsReady(item, skin)));
+        Assert.Empty(log.Entries.Where(static e => e.Level >= LogLevel.Warning).Select(static e => e.Message));
     }
 
     void CheckModelPack(List<string> problems, string directory, ZorviDressGlobalItemInfo entry, ZorviDressModelPackInfo pack, HashSet<string> slots, HashSet<string> allAssets)

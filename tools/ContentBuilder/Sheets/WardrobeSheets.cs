@@ -13,8 +13,8 @@ namespace ContentBuilder.Sheets;
 public static class WardrobeSheets
 {
     const int Width = 1366;
-    const int Cell = 62;
-    const int Columns = 21;
+    const int Cell = 56;
+    const int Columns = 23;
 
     static readonly (string File, string[] Categories)[] Pages =
     [
@@ -101,7 +101,8 @@ public static class WardrobeSheets
         var sheetHeight = (int)(y + rowHeight + margin);
         var sheet = new SKBitmap(new SKImageInfo(Width, sheetHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(sheet);
-        SheetRenderer.Background(canvas, Width, sheetHeight);
+        // A flat paper ground keeps the sheets small.
+        canvas.Clear(Art.Palette.Cream);
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
         foreach (var (category, bx, by, columns) in blocks)
         {

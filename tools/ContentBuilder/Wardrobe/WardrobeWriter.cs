@@ -31,7 +31,6 @@ public static class WardrobeWriter
 
         var textureNames = content.Textures.Keys.Order(StringComparer.Ordinal).ToArray();
         var texturePngs = new byte[textureNames.Length][];
-        var icons2 = new byte[content.Items.Count][];
         var iconBitmaps = new SKBitmap[content.Items.Count];
         Parallel.For(0, textureNames.Length, i =>
         {
@@ -39,7 +38,7 @@ public static class WardrobeWriter
             texturePngs[i] = Png(bitmap);
         });
         Parallel.For(0, content.Items.Count, i => iconBitmaps[i] = content.Items[i].PaintIcon());
-        var skinIcons = FaceWardrobe.Skins.Select((_, i) => SpaAndRoleWardrobe.SkinIcon(icons, i)).ToArray();
+        var skinIcons = FaceWardrobe.Skins.Select((_, i) => SpaAndRoleWardrobe.SkinIcon(content, icons, i)).ToArray();
 
         var modelPacks = content.Assets.Values.Select(a => a.ModelPack)
             .Concat(content.ModelItems.Values.Select(m => m.Pack)).Distinct().Order(StringComparer.Ordinal).ToList();
@@ -99,7 +98,6 @@ public static class WardrobeWriter
 
         foreach (var bitmap in iconBitmaps.Concat(skinIcons))
             bitmap.Dispose();
-        _ = icons2;
     }
 
     static ZorviDressModelPackInfo ModelPack(WardrobeContent content, string pack) => new()

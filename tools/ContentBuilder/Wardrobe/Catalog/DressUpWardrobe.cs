@@ -45,9 +45,9 @@ public static class DressUpWardrobe
         // One earring close up, with the cheek and jaw beside it.
         Family(content, icons, baked, "earrings", JewelryPack, JewelStyles.EarringCount, 4, JewelStyles.Earrings, JewelStyles.Look, WardrobeSlots.Earrings, 0.2f,
             piece => piece.Piece.Name.StartsWith("left", StringComparison.Ordinal));
-        // Head wear on the whole head.
+        // Head wear on the whole head, over hair.
         Family(content, icons, baked, "accessories", JewelryPack, JewelStyles.AccessoryCount, 4, JewelStyles.Accessory, JewelStyles.AccessoryLook, WardrobeSlots.Hat, 0.4f,
-            include: (Cut.Head - new Vector2(0.2f, 0.05f), Cut.Head + new Vector2(0.2f, 0.2f)));
+            include: (Cut.Head - new Vector2(0.2f, 0.05f), Cut.Head + new Vector2(0.2f, 0.2f)), hair: 0);
 
         // Head wear moves up over a bun on top of the head.
         var bunHair = Enumerable.Range(0, HairStyles.Count).Where(HairStyles.HasTopBun).Select(s => Asset("hair", s)).ToList();
@@ -60,7 +60,7 @@ public static class DressUpWardrobe
 
     static void Family(WardrobeContent content, WardrobeIcons icons, Dictionary<string, BakedGarment> baked, string category, string pack, int styles, int variants,
         Func<int, GarmentShape> shape, Func<int, int, Looks.GarmentLook> look, string slot, float iconUnits,
-        Func<GarmentPiece, bool>? framed = null, (Vector2, Vector2)? include = null)
+        Func<GarmentPiece, bool>? framed = null, (Vector2, Vector2)? include = null, int hair = -1)
     {
         for (var style = 0; style < styles; style++)
         {
@@ -70,8 +70,15 @@ public static class DressUpWardrobe
             for (var variant = 0; variant < variants; variant++)
             {
                 var name = Name(category, style, variant);
-                content.AddGarment(name, category, pack, garment, look(style, variant), slot,
-                    (g, texture) => icons.Garment(g, texture, iconUnits, framed: framed, include: include), basic: BasicItems.Contains(name));
+                content.AddGarment(name, category, pack, garment, look(style, variant), slot, (g, texture) =>
+                {
+                    if (hair < 0)
+                        return icons.Garment(g, texture, iconUnits, framed: framed, include: include);
+                    // Jewellery and head wear are shown as worn, with the first hair style in one of its colours.
+                    var (hairCut, hairLook) = content.Garments[Name("hair", 0, hair)];
+                    using var hairTexture = GarmentPainter.Paint(hairCut.Shape, hairCut.Atlas, hairLook);
+                    return icons.Garment(g, texture, iconUnits, framed: framed, include: include, worn: WardrobeIcons.Layers(hairCut, hairTexture).ToList());
+                }, basic: BasicItems.Contains(name));
             }
         }
     }

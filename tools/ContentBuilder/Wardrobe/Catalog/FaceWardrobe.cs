@@ -78,7 +78,7 @@ public static class FaceWardrobe
         var skinColours = Skins.Select(s => (s.Name, WardrobeShaders.Color, s.Rgba)).ToList();
         content.AddItem(new WardrobeItem("body_001", "body", Pack, pack, () => icons.Outfit([], Whole())) { IsBasic = true }, DollParts.Body,
             new WardrobeMaterial(WardrobeShaders.Skin) { Textures = [(WardrobeShaders.MainTex, "character_body_tex")], SkinColors = skinColours });
-        content.AddItem(new WardrobeItem("face_001", "face", Pack, pack, () => WardrobeIcons.Paint(c => icons.Doll.Draw(c, [], FaceView))) { IsBasic = true }, DollParts.Face,
+        content.AddItem(new WardrobeItem("face_001", "face", Pack, pack, () => WithHair(content, icons, FaceView, null)) { IsBasic = true }, DollParts.Face,
             new WardrobeMaterial(WardrobeShaders.Face)
             {
                 Textures = [(WardrobeShaders.MainTex, "character_face_tex"), (WardrobeShaders.DetailTex1, "character_face_detail_tex"), (WardrobeShaders.DetailTex3, "character_face_makeup_tex")],
@@ -99,7 +99,7 @@ public static class FaceWardrobe
             content.AddItem(new WardrobeItem(name, "eyecolor", Pack, pack, () =>
             {
                 using var eye = EyeTextures.PaintEyeColor(iris);
-                return WardrobeIcons.Paint(c => icons.Doll.Draw(c, [], EyesView, eyeTexture: eye));
+                return WithHair(content, icons, EyesView, null, eye);
             }) { IsBasic = i == 0 }, i == 0 ? DollParts.EyeColor : name, new WardrobeMaterial(WardrobeShaders.Cutout) { Textures = [(WardrobeShaders.MainTex, texture)] });
         }
 
@@ -116,11 +116,7 @@ public static class FaceWardrobe
             content.AddItem(new WardrobeItem(name, "eyelash", Pack, pack, () =>
             {
                 using var lash = Lashes(style);
-                return WardrobeIcons.Paint(c =>
-                {
-                    icons.Doll.Draw(c, [], EyesView);
-                    DrawLashes(c, lash, EyesView);
-                });
+                return WithHair(content, icons, EyesView, null, after: c => DrawLashes(c, lash, EyesView));
             }) { IsBasic = i == 0 }, i == 0 ? DollParts.Eyelash : name, new WardrobeMaterial(WardrobeShaders.Cutout) { Textures = [(WardrobeShaders.MainTex, texture)] });
         }
 
@@ -145,7 +141,7 @@ public static class FaceWardrobe
                 content.AddItem(new WardrobeItem(name, category, MakeupPack, makeupPack, () =>
                 {
                     using var overlay = MakeupPainter.Paint(cat, style);
-                    return WardrobeIcons.Paint(c => icons.Doll.Draw(c, [], MakeupView(cat), faceOverlays: [(overlay, 1f)]));
+                    return WithHair(content, icons, MakeupView(cat), overlay);
                 }), name, new WardrobeMaterial(WardrobeShaders.Face) { Textures = [(WardrobeShaders.DetailTex3, name + "_tex")] });
             }
         }
@@ -159,6 +155,19 @@ public static class FaceWardrobe
         "cheek" => new IconView(FacePoint(FaceLayout.MirrorX, 480f), 0.34f, WardrobeIcons.Size),
         _ => FaceView,
     };
+
+    /// <summary>A face icon with the basic hair round it, so the head never shows bald.</summary>
+    public static SKBitmap WithHair(WardrobeContent content, WardrobeIcons icons, IconView view, SKBitmap? overlay, SKBitmap? eyes = null,
+        Action<SKCanvas>? after = null, SKColor? skin = null)
+    {
+        var (hair, look) = content.Garments[DressUpWardrobe.Name("hair", 0, 0)];
+        using var texture = GarmentPainter.Paint(hair.Shape, hair.Atlas, look);
+        return WardrobeIcons.Paint(c =>
+        {
+            icons.Doll.Draw(c, WardrobeIcons.Layers(hair, texture), view, skin, eyeTexture: eyes, faceOverlays: overlay == null ? null : [(overlay, 1f)]);
+            after?.Invoke(c);
+        });
+    }
 
     public static IconView Whole() => new(new Vector2(0f, 0.8f), 1.72f, WardrobeIcons.Size);
 

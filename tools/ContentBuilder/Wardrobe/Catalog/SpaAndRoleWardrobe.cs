@@ -40,16 +40,17 @@ public static class SpaAndRoleWardrobe
             {
                 var (cat, option) = (category, i);
                 content.AddItem(new WardrobeItem($"{category}_{i + 1:000}", category, RolePack, spaModels,
-                    () => cat == "roledress" ? presetIcon(option) : cat == "roleskin" ? SkinIcon(icons, option) : WardrobeIcons.Paint(c => RoleShape(c, cat, option))), ToolAsset);
+                    () => cat == "roledress" ? presetIcon(option) : cat == "roleskin" ? SkinIcon(content, icons, option) : WardrobeIcons.Paint(c => RoleShape(c, cat, option))), ToolAsset);
             }
         }
     }
 
-    public static SKBitmap SkinIcon(WardrobeIcons icons, int skin)
+    public static SKBitmap SkinIcon(WardrobeContent content, WardrobeIcons icons, int skin)
     {
         var rgba = FaceWardrobe.Skins[skin].Rgba;
         // The doll's skin is painted light; the skin colour multiplies it, as the material's colour does.
-        return WardrobeIcons.Paint(c => icons.Doll.Draw(c, [], new IconView(new System.Numerics.Vector2(0f, 1.2f), 0.62f, WardrobeIcons.Size), new SKColor(rgba[0], rgba[1], rgba[2])));
+        return FaceWardrobe.WithHair(content, icons, new IconView(new System.Numerics.Vector2(0f, 1.2f), 0.62f, WardrobeIcons.Size), null,
+            skin: new SKColor(rgba[0], rgba[1], rgba[2]));
     }
 
     const float C = WardrobeIcons.Size / 2f;

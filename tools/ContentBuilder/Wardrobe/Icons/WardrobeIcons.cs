@@ -13,13 +13,13 @@ public sealed class WardrobeIcons(DollPicture doll)
 
     /// <summary>The garment as it sits on the doll, framed round the garment.</summary>
     public SKBitmap Garment(BakedGarment garment, SKBitmap texture, float minimumUnits = 0.14f, bool withBody = true, SKColor? skin = null,
-        Func<GarmentPiece, bool>? framed = null, (Vector2 Min, Vector2 Max)? include = null)
+        Func<GarmentPiece, bool>? framed = null, (Vector2 Min, Vector2 Max)? include = null, IEnumerable<IconLayer>? worn = null)
     {
         var (min, max) = Bounds(garment, framed);
         if (include is { } extra)
             (min, max) = (Vector2.Min(min, extra.Min), Vector2.Max(max, extra.Max));
         var view = IconView.Around(min, max, Size, 1.12f, minimumUnits);
-        return Paint(canvas => doll.Draw(canvas, Layers(garment, texture), view, skin, withBody: withBody));
+        return Paint(canvas => doll.Draw(canvas, Layers(garment, texture).Concat(worn ?? []), view, skin, withBody: withBody));
     }
 
     /// <summary>Several garments on the doll in one view, such as a whole suit.</summary>

@@ -35,7 +35,7 @@ public static class BackgroundPainter
                 Garden(canvas);
                 break;
         }
-        Sparkles(canvas, name.Length);
+        Sparkles(canvas, name.Sum(c => c * 31));
         return bitmap;
     }
 
@@ -120,11 +120,15 @@ public static class BackgroundPainter
         using (var floor = Painter.Vertical(new SKRect(0, 460, Width, Height), Palette.Sun.Light, Palette.Sun.Base))
             canvas.DrawRect(0, 460, Width, Height - 460, floor);
         using var chandelier = Painter.Fill(Palette.Sun.Base);
-        foreach (var x in new[] { 300f, 720f })
+        foreach (var x in new[] { 512f })
         {
-            canvas.DrawLine(x, 0, x, 40, Painter.Stroke(Palette.Sun.Deep, 3));
-            using var shape = ArtShapes.Build(b => { b.MoveTo(x - 60, 40); b.QuadTo(x, 110, x + 60, 40); b.Close(); });
+            using (var chain = Painter.Stroke(Palette.Sun.Deep, 3))
+                canvas.DrawLine(x, 0, x, 110, chain);
+            using var shape = ArtShapes.Build(b => { b.MoveTo(x - 80, 110); b.QuadTo(x, 200, x + 80, 110); b.Close(); });
             canvas.DrawPath(shape, chandelier);
+            using var flame = Painter.Fill(Palette.Sun.Light);
+            for (var k = -2; k <= 2; k++)
+                canvas.DrawCircle(x + k * 32, 104 - (2 - Math.Abs(k)) * 4, 7, flame);
         }
         Curtains(canvas, Palette.Lilac);
     }

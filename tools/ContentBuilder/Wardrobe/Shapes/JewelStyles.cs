@@ -83,7 +83,7 @@ public static class JewelStyles
             };
             var k = 0;
             foreach (var (role, outline) in shapes)
-                pieces.Add(new(new RigidPiece($"{side.Name} earring {k}", -0.07f - 0.001f * k++, DollBones.Head, [.. outline.Select(p => lobe + (p - lobe) * k0)]), role));
+                pieces.Add(new(new RigidPiece($"{side.Name} earring {k}", -0.09f - 0.001f * k++, DollBones.Head, [.. outline.Select(p => lobe + (p - lobe) * k0)]), role));
         }
         return new GarmentShape(pieces, 128);
     }
