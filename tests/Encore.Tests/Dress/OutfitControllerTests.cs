@@ -236,4 +236,25 @@ public sealed class OutfitControllerTests : IDisposable
         world.Host.Step();
         Assert.Equal(shifted.linkedAssetItemInfo.Offsets[0] * 2f, Offset());
     }
+
+    [Fact]
+    public void Taking_an_eye_colour_overlay_off_gives_the_basic_eye_its_own_texture_back()
+    {
+        world.Figure();
+        var overlay = world.Items("eyecolor").First(i => i.linkedAssetItemInfo is { isAdditional: true });
+        var main = Dress.CurrStyleItemDatas!.Values.First(i => i.StyleItemInfo!.category == "eyecolor");
+        var material = Dress.DressedSytleItemLinkedRenderers![main.itemInfo!.name].SharedMaterial!;
+        var own = material.MainTexture;
+        Assert.NotNull(own);
+
+        Dress.PrepareAddStyleItem(overlay.itemInfo!.name, overlay);
+        world.Apply();
+        Assert.Same(Dress.DressedSytleItemLinkedRenderers[main.itemInfo.name], Dress.DressedSytleItemLinkedRenderers[overlay.itemInfo.name]);
+        Assert.NotSame(own, material.MainTexture);
+
+        Dress.PrepareRemoveStyleItem(overlay.itemInfo.name, overlay);
+        world.Apply();
+        Assert.False(Dress.StyleItemIsDressed(overlay.itemInfo.name));
+        Assert.Same(own, material.MainTexture);
+    }
 }
