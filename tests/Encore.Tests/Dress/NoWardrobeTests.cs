@@ -32,6 +32,15 @@ public sealed class NoWardrobeTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    // The missing index is found missing off the main thread, so the wait is counted in time.
+    bool StepUntil(Func<bool> pCondition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!pCondition() && watch.Elapsed < TimeSpan.FromSeconds(30))
+            host.Step();
+        return pCondition();
+    }
+
     [Fact]
     public void Without_the_dress_content_the_preparation_ends_and_a_bare_figure_wears_the_fixed_basic_outfit()
     {
@@ -42,11 +51,11 @@ public sealed class NoWardrobeTests : IDisposable
         host.Step();
 
         dress.PrepareDressDatas();
-        Assert.True(host.StepUntil(() => dress.AllsDressDataPrepareIsReady, 600), "the preparation waited for content that is not there");
+        Assert.True(StepUntil(() => dress.AllsDressDataPrepareIsReady), "the preparation waited for content that is not there");
         var figure = host.World.Instantiate(RigContent.SkeletonTemplate)!;
         dress.SetDressCharacter(figure.Transform, GameData.RootBoneName);
         dress.PrepareBasicDress();
-        Assert.True(host.StepUntil(() => dress.AllBasicDressPrepareIsReady, 60));
+        Assert.True(StepUntil(() => dress.AllBasicDressPrepareIsReady));
 
         Assert.Empty(dress.CurrStyleItemDatas!);
         var parts = figure.GetComponentsInChildren<SkinnedMeshRenderer>(true);
