@@ -52,6 +52,14 @@ public sealed class WardrobeOnTheDollWindowTests(WindowFixture window)
             lens.FieldOfView = 30f;
             lens.BackgroundColor = Color.FromHex("#FFE3EE");
             var unbound = new List<string>();
+            var bundles = new List<AssetBundle>();
+            AssetBundle Open(string file)
+            {
+                var bundle = AssetBundleReader.TryOpenFile(Path.Combine(models, file), out _);
+                Assert.True(bundle != null, $"{file} does not open");
+                bundles.Add(bundle);
+                return bundle;
+            }
             for (var i = 0; i < Outfits.Length; i++)
             {
                 var doll = builder.Build(window.World, withBasicOutfit: false);
@@ -59,8 +67,8 @@ public sealed class WardrobeOnTheDollWindowTests(WindowFixture window)
                 var root = doll.Transform.Find(DollBones.Root)!;
                 foreach (var item in Outfits[i])
                 {
-                    var holder = AssetBundleReader.TryOpenFile(Path.Combine(models, AssetOf(item) + ZorviDressAssetHelper.DressBundleModelExtension), out _)?.LoadMainAsset<ZorviDressModelHolder>();
-                    var texture = AssetBundleReader.TryOpenFile(Path.Combine(models, item + "_tex" + ZorviDressAssetHelper.DressBundleTextureExtension), out _)?.LoadMainAsset<Texture2D>();
+                    var holder = Open(AssetOf(item) + ZorviDressAssetHelper.DressBundleModelExtension).LoadMainAsset<ZorviDressModelHolder>();
+                    var texture = Open(item + "_tex" + ZorviDressAssetHelper.DressBundleTextureExtension).LoadMainAsset<Texture2D>();
                     Assert.True(holder?.model != null, $"{item}: no garment");
                     Assert.True(texture != null, $"{item}: no texture");
                     var garment = window.World.Instantiate(holder.model, doll.Transform);
@@ -76,6 +84,10 @@ public sealed class WardrobeOnTheDollWindowTests(WindowFixture window)
                 }
             }
             var shot = window.StepAndCapture(3);
+            // Nothing of the wardrobe outlives the test: the dolls go first, then the bundles and what they loaded.
+            window.ClearScene();
+            foreach (var bundle in bundles)
+                bundle.Unload(unloadAllLoadedObjects: true);
             return (shot, unbound, capture.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList());
         });
         var path = Environment.GetEnvironmentVariable("ENCORE_WARDROBE_SHOT");

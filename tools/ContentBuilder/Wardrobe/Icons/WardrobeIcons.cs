@@ -17,7 +17,7 @@ public sealed class WardrobeIcons(DollPicture doll)
     {
         var (min, max) = Bounds(garment, framed);
         if (include is { } extra)
-            (min, max) = (Vector2.Min(min, extra.Min), Vector2.Max(max, extra.Max));
+            (min, max) = min.X > max.X ? extra : (Vector2.Min(min, extra.Min), Vector2.Max(max, extra.Max));
         var view = IconView.Around(min, max, Size, 1.12f, minimumUnits);
         return Paint(canvas => doll.Draw(canvas, Layers(garment, texture).Concat(worn ?? []), view, skin, withBody: withBody));
     }
