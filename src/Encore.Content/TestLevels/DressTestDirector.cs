@@ -7,12 +7,13 @@ namespace Encore.Content.TestLevels;
 
 /// <summary>
 /// Runs the dress test: prepares the dress content, dresses both figures in their initial outfits, then every
-/// <see cref="ChangeInterval"/> seconds gives the next figure in turn a random outfit, a random skin and the next face
+/// <see cref="ChangeInterval"/> seconds (2.5 by default) gives the next figure in turn a random outfit, a random skin and the next face
 /// preset, the way a scene dresses a character: stage, poll readiness once per frame, apply.
 /// </summary>
 public sealed class DressTestDirector : Component
 {
-    public const float ChangeInterval = 2.5f;
+    /// <summary>Seconds between two changes.</summary>
+    public float ChangeInterval { get; set; } = 2.5f;
 
     public Transform? Heroine;
     public Transform? Friend;

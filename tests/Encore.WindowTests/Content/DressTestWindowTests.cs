@@ -26,6 +26,7 @@ public sealed class DressTestWindowTests(WindowFixture window)
             ContentFolderCatalog.Register(window.World.Resources);
             RigContent.Register(window.World.Resources);
             var director = DressTestLevel.Build(window.World);
+            director.ChangeInterval = 0.8f;
             StepUntil(() => director.IsDressed);
             Assert.True(director.IsDressed, "the figures were never dressed");
             var pictures = new List<(Texture2D Picture, string[] Outfit)>();
