@@ -15,6 +15,11 @@ public static class BenchScenarios
         ["monkey"] = new("a seeded monkey over every scene of the game, headless; prints frames, scenes, exceptions, error lines", RunMonkey, 100_000),
         ["shell-headless"] = new("the game from its splash: cover page and map in steady play, headless", RunShellHeadless),
         ["shell-window"] = new("the cover page and the map in steady play in the window (needs a display)", RunShellWindow),
+        ["dress-apply"] = new("stage, load and apply random outfits on the heroine (frames = outfits)", DressBench.RunApply),
+        ["concert-headless"] = new("the heroine and two band members dressed from the wardrobe; update and draw lists", f => RunDressedHeadless("concert-headless", 3, f)),
+        ["concert-window"] = new("the same three dressed figures in the window (needs a display)", f => RunDressedWindow("concert-window", 3, f)),
+        ["dance-headless"] = new("the heroine and three bridesmaids dressed from the wardrobe; update and draw lists", f => RunDressedHeadless("dance-headless", 4, f)),
+        ["dance-window"] = new("the same four dressed figures in the window (needs a display)", f => RunDressedWindow("dance-window", 4, f)),
     };
 
     const int WarmUpFrames = 60;
@@ -73,6 +78,32 @@ public static class BenchScenarios
         if (!host.Open())
             return 1;
         return ShellBench.Run("shell-window", frames, world, host.Frame);
+    }
+
+    static int RunDressedHeadless(string name, int figures, int frames)
+    {
+        Log.FileEnabled = false;
+        using var host = new HeadlessHost(seed: 3);
+        RenderSystem.Install(host.World);
+        if (!DressBench.Build(host.World, () => host.Step(), figures, out _))
+            return 1;
+        host.Step(WarmUpFrames);
+        Measure(name, frames, () => host.Step());
+        return 0;
+    }
+
+    static int RunDressedWindow(string name, int figures, int frames)
+    {
+        Log.FileEnabled = false;
+        var world = new World(3);
+        world.MakeCurrent(processWide: true);
+        using var host = new DesktopHost(world, new DesktopHostOptions { Title = "Encore bench", VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        if (!host.Open() || !DressBench.Build(world, host.Frame, figures, out _))
+            return 1;
+        for (var i = 0; i < WarmUpFrames; i++)
+            host.Frame();
+        Measure(name, frames, host.Frame);
+        return 0;
     }
 
     public static void Measure(string name, int frames, Action frame)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Encore.Content.Dress;
+using Encore.Content.Rig;
 using Encore.Content.Shell;
 using Encore.Game;
 using Engine;
@@ -26,7 +28,7 @@ namespace Encore.Content.Levels;
 /// </summary>
 static class GameLevel
 {
-    public const string HeroineTemplate = "character/doll_basic";
+    public const string HeroineTemplate = RigContent.SkeletonTemplate;
     const int SceneLayers = (1 << (int)GameLayer.Default) | (1 << (int)GameLayer.Dress_Effect) | (1 << (int)GameLayer.Environment)
         | (1 << (int)GameLayer.SceneContent) | (1 << (int)GameLayer.InteractArea);
 
@@ -40,7 +42,11 @@ static class GameLevel
     public static void Build(World pWorld)
     {
         ShellUiKit.ConfigureStyle(pWorld);
-        new SceneObject("Dress Controller", pWorld).AddComponent<ZorviDressController>();
+        var dress = new SceneObject("Dress Controller", pWorld).AddComponent<ZorviDressController>();
+        dress.CharacterShadowObjectTemplate = DressEffectContent.ShadowTemplate;
+        dress.DressLightEffectObjectTemplate = DressEffectContent.LightEffectTemplate;
+        dress.BasicOutfitTemplate = RigContent.BasicDollTemplate;
+        new SceneObject("Face Controller", pWorld).AddComponent<GameFaceController>();
         var sceneRoot = SceneRoot(pWorld, out var holder, out var suitEffect);
         var (uiAnchor, screenRoot, gesturePanel) = UserInterface(pWorld);
         pWorld.DontDestroyOnLoad(holder.SceneObject);
@@ -100,7 +106,7 @@ static class GameLevel
         return root;
     }
 
-    /// <summary>The heroine in her basic outfit, tagged "Player", with the main bone "doll Pelvis".</summary>
+    /// <summary>The heroine as a bare skeleton, tagged "Player", with the main bone "doll Pelvis"; the outfit controller dresses her.</summary>
     static SceneObject Heroine(World pWorld)
     {
         var heroine = pWorld.Resources.HasTemplate(HeroineTemplate) ? pWorld.Instantiate(HeroineTemplate) : null;

@@ -18,6 +18,7 @@ public static class GameLevels
         RigContent.Register(pWorld.Resources, pContentRoot);
         DressModelKind.Register();
         ShellContent.Register(pWorld.Resources);
+        DressEffectContent.Register(pWorld.Resources);
         pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
     }

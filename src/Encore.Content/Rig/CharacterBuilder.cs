@@ -34,6 +34,15 @@ public sealed class CharacterBuilder(DollLibrary library, ResourceRegistry resou
         return character;
     }
 
+    /// <summary>The skeleton alone, with the animation: a character the outfit controller dresses part by part.</summary>
+    public SceneObject BuildBare(World world)
+    {
+        var character = new SceneObject(CharacterObjectName, world);
+        BuildSkeleton(world, library.Doll, character.Transform);
+        AddAnimation(character);
+        return character;
+    }
+
     /// <summary>
     /// Dresses a character in parts that bind to its skeleton by bone names (an outfit). Returns the part objects;
     /// none when the character has no root bone.

@@ -6,12 +6,14 @@ namespace Encore.Content.Rig;
 
 /// <summary>
 /// Registers the shared character: the templates "character/doll" (skeleton, skin, face, eyes and lashes) and
-/// "character/doll_basic" (the same in the basic outfit), and every clip under its own name.
+/// "character/doll_basic" (the same in the basic outfit), "character/skeleton" (bones and clips only, for the
+/// outfit controller to dress), and every clip under its own name.
 /// </summary>
 public static class RigContent
 {
     public const string DollTemplate = "character/doll";
     public const string BasicDollTemplate = "character/doll_basic";
+    public const string SkeletonTemplate = "character/skeleton";
 
     /// <summary>Registers into <paramref name="registry"/> from the content folder (the built one by default).</summary>
     public static DollLibrary Register(ResourceRegistry registry, string? contentRoot = null)
@@ -21,6 +23,7 @@ public static class RigContent
         var builder = new CharacterBuilder(library, registry);
         registry.RegisterTemplate(DollTemplate, world => builder.Build(world, withBasicOutfit: false));
         registry.RegisterTemplate(BasicDollTemplate, world => builder.Build(world, withBasicOutfit: true));
+        registry.RegisterTemplate(SkeletonTemplate, builder.BuildBare);
         foreach (var name in library.ClipNames)
         {
             if (registry.Exists(name))

@@ -126,7 +126,7 @@ public sealed class CoverPageTests : IDisposable
         Assert.Equal(string.Empty, game.Find("Hint").GetComponent<Engine.UI.Widgets.UILabel>()!.Text);
         Enter(gate.Code);
         game.Step(2);
-        Assert.Equal([GamePluginSettings.TermsOfUseUrl], game.OpenedUrls);
+        Assert.Equal([ZorviUrlLauncher.LocalPageUrl("en/" + GamePluginSettings.TermsOfUsePage)], game.OpenedUrls);
     }
 
     [Fact]

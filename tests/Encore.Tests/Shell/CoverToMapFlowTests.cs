@@ -44,7 +44,8 @@ public sealed class CoverToMapFlowTests : IDisposable
         Assert.Equal(GameMainController.PlayerTag, heroine.SceneObject.Tag);
         Assert.Equal(GameMainController.MainBoneName, game.Controller.SceneCharacterMainBoneTrans!.SceneObject.Name);
         Assert.True(game.Controller.SceneCharacterMainBoneTrans.IsChildOf(heroine));
-        Assert.NotEmpty(heroine.SceneObject.GetComponentsInChildren<Engine.Rendering.SkinnedMeshRenderer>(true));
+        // She is the bare skeleton until the first scene switch dresses her.
+        Assert.Empty(heroine.SceneObject.GetComponentsInChildren<Engine.Rendering.SkinnedMeshRenderer>(true));
         Assert.All(game.Find("UI Root (Cover Page)").GetComponentsInChildren<UISprite>(), s => Assert.NotNull(s.Sprite));
         Assert.All(game.Find("UI Root (Cover Page)").GetComponentsInChildren<UILabel>(), l => Assert.NotNull(l.Font));
         Assert.NotNull(game.Find("BackGround").GetComponent<UITexture>()!.Texture);

@@ -53,7 +53,30 @@ sealed class GameTestWorld : IDisposable
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
-    public bool StepUntil(Func<bool> condition, int maxFrames = 1200) => Host.StepUntil(condition, maxFrames);
+    /// <summary>
+    /// Steps until the condition holds, within the frame budget. Frames spent while the outfit controller waits for
+    /// the dress content do not count (its bundles load on the wall clock, off the main thread), up to a minute.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 1200)
+    {
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; frame < maxFrames;)
+        {
+            if (condition())
+                return true;
+            Host.Step();
+            if (ZorviCommon.DressOrganization.ZorviDressController.SharedController?.PrepareStatus is
+                    ZorviCommon.DressOrganization.ZorviDressController.DressPrepareStatus.DataPrepare
+                    or ZorviCommon.DressOrganization.ZorviDressController.DressPrepareStatus.ModelPrepare
+                && loading.Elapsed < TimeSpan.FromMinutes(1))
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            frame++;
+        }
+        return condition();
+    }
 
     /// <summary>Runs from the splash until the cover page plays.</summary>
     public GameMainSceneManager ReachCoverPage()

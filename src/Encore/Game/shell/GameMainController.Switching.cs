@@ -194,7 +194,7 @@ public sealed partial class GameMainController
         if (!mBasicDressStartPrepared && (mDressController ?? ZorviDressController.SharedController) is { } dress)
         {
             mBasicDressStartPrepared = true;
-            dress.PrepareDressDatas(ZorviDressAssetManager.SharedManager);
+            dress.PrepareDressDatas();
             for (var wait = new SwitchWait("the dress data"); !dress.AllsDressDataPrepareIsReady; wait.Tick())
                 yield return Wait.EndOfFrame;
             dress.SetDressCharacter(mSceneMainCharacterTrans, GameData.SharedData.CharacterRootBoneName);

@@ -34,8 +34,8 @@ public sealed class GameScoreManager
     /// <summary>Reads a text resource by name; null when there is none.</summary>
     internal Func<string, string?> LoadText { get; init; } = static name => World.CurrentOrNull?.Resources.Load<TextAsset>(name)?.Text;
 
-    /// <summary>Where the worn outfit comes from; nothing is worn until the outfit controller is connected.</summary>
-    internal Func<IGameScoreOutfit> OutfitSource { get; init; } = static () => GameNoOutfit.Instance;
+    /// <summary>Where the worn outfit comes from: the outfit controller's current character.</summary>
+    internal Func<IGameScoreOutfit> OutfitSource { get; init; } = static () => new GameDressScoreOutfit();
 
     /// <summary>The store whose current face preset the design bonus compares with.</summary>
     internal Func<GameData> Data { get; init; } = static () => GameData.SharedData;
