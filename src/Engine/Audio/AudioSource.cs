@@ -105,7 +105,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>The playback position in seconds of the clip.</summary>
+    /// <summary>The playback position in seconds of the clip; between a device's pulls it moves on with real time.</summary>
     public float Time
     {
         get
@@ -113,7 +113,12 @@ public sealed class AudioSource : Component
             if (clip == null || voice == null || voice.Owner != this)
                 return 0f;
             lock (Mixer.Gate)
-                return (float)(voice.Main.Position / (double)Voice.One / clip.Frequency);
+            {
+                var seconds = voice.Main.Position / (double)Voice.One / clip.Frequency;
+                if (voice.Main.State == VoiceState.Playing && !voice.Main.Paused)
+                    seconds = Math.Min(seconds + Mixer.SecondsSinceDevicePull * voice.Pitch, clip.Length);
+                return (float)seconds;
+            }
         }
         set
         {
