@@ -257,7 +257,7 @@ public sealed partial class GuitarGamePlay : Component
             value = 0;
             Player.StartGuitarAudio();
         }
-        Report(windows.InPerfect(z) ? PerfectValue * Multiplier : windows.InCool(z) ? CoolValue * Multiplier : HitValue * Multiplier, lane);
+        Report(windows.Judge(z) * Multiplier, lane);
         if (node.Duration > 0)
             StartHold(index, lane);
         else

@@ -13,4 +13,7 @@ public readonly record struct HitWindows(float HitLow, float HitHigh, float Cool
     public bool InCool(float z) => z > CoolLow && z < CoolHigh;
 
     public bool InPerfect(float z) => z > PerfectLow && z < PerfectHigh;
+
+    /// <summary>The hit value at <paramref name="z"/> (5, 3 or 1 before the multiplier), or 0 outside the hit window.</summary>
+    public float Judge(float z) => !InHit(z) ? 0f : InPerfect(z) ? 5f : InCool(z) ? 3f : 1f;
 }
