@@ -12,6 +12,10 @@ public static class BenchScenarios
     {
         ["scene-headless"] = new("1,000 sprites and 20 skinned, morphed characters; update and draw lists only", RunHeadless),
         ["scene-window"] = new("the same scene drawn in the window (needs a display)", RunWindow),
+        ["lanes-headless"] = new("the lane level through the song at 60 fps, scripted presses; clock error, offsets, allocation", _ => LaneBench.Headless(60, Game.DanceType.Guitar)),
+        ["lanes-headless-144"] = new("the same at 144 fps", _ => LaneBench.Headless(144, Game.DanceType.Guitar)),
+        ["lanes-headless-drums"] = new("the drums at 60 fps", _ => LaneBench.Headless(60, Game.DanceType.Drums)),
+        ["lanes-window"] = new("the lane level in the window on the real-time audio device (needs a display)", LaneBench.Window),
     };
 
     const int WarmUpFrames = 60;

@@ -260,8 +260,16 @@ public sealed class ParticleSystem : Renderer
         delayLeft = StartDelay;
     }
 
-    IEnumerable<ParticleSystem> Targets(bool withChildren) =>
-        withChildren ? GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [this];
+    // A list of one is kept, so playing or stopping a single system in every frame makes no garbage.
+    List<ParticleSystem> Targets(bool withChildren)
+    {
+        if (withChildren)
+            return GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        self ??= [this];
+        return self;
+    }
+
+    List<ParticleSystem>? self;
 
     void EmitOver(float seconds)
     {

@@ -14,6 +14,45 @@ public sealed class LanesLevelTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    [Fact]
+    public void Lane_keys_and_clicks_on_the_buttons_press_and_release_the_lanes()
+    {
+        var scene = LanesTestLevel.Build(host.World);
+        host.Step(2);
+        var probe = new Engine.Scene.SceneObject("probe", host.World).AddComponent<PressProbe>();
+        probe.Buttons = scene.Buttons;
+        host.Send(Engine.Input.InputEvent.Pressed(Engine.Input.Key.J));
+        host.Step();
+        Assert.True(probe.JustPressed[2] && scene.Buttons.IsButtonPressed(2));
+        Assert.False(scene.Buttons.WasButtonJustPressed(2));
+        host.Send(Engine.Input.InputEvent.Released(Engine.Input.Key.J));
+        host.Step();
+        Assert.False(scene.Buttons.IsButtonPressed(2));
+
+        var button = host.World.Find(KeyboardControl.ButtonName(3))!.Transform.Find("ring")!;
+        var screen = scene.Camera.WorldToScreenPoint(button.Position);
+        host.PointerDown(screen.X, screen.Y, id: 3);
+        host.Step();
+        Assert.True(probe.JustPressed[3] && scene.Buttons.IsButtonPressed(3));
+        Assert.Equal(-0.08f, scene.Buttons.GetStringButton(3)!.Transform.LocalPosition.Y);
+        host.PointerUp(5, 5, id: 3);
+        host.Step();
+        Assert.False(scene.Buttons.IsButtonPressed(3));
+        Assert.Equal(0f, scene.Buttons.GetStringButton(3)!.Transform.LocalPosition.Y);
+    }
+
+    sealed class PressProbe : Engine.Scene.Component
+    {
+        public KeyboardControl? Buttons;
+        public bool[] JustPressed = new bool[4];
+
+        protected override void Update()
+        {
+            for (var i = 0; i < 4; i++)
+                JustPressed[i] = Buttons!.WasButtonJustPressed(i);
+        }
+    }
+
     [Theory]
     [InlineData(DanceType.Guitar, OskelType.Hard)]
     [InlineData(DanceType.Drums, OskelType.Hard)]

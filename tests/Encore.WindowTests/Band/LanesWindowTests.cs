@@ -28,8 +28,8 @@ public sealed class LanesWindowTests(WindowFixture window)
                 var scene = LanesTestLevel.Build(window.World, DanceType.Guitar, OskelType.Normal);
                 var scripted = new ScriptedLanePlayer(window.World, scene.Player) { Skip = index => index == 20 };
                 int lit = 0, litVu = 0, seen = 0;
-                // Shots: the first notes with the tap hint, a held note in the verse, the miss, the chorus.
-                var shots = new Dictionary<int, string> { [60 * 7] = "lanes-guitar-first-notes", [60 * 13 + 20] = "lanes-guitar-hold", [60 * 28] = "lanes-guitar-chorus" };
+                // Shots: a held note in the verse, the miss, the chorus.
+                var shots = new Dictionary<int, string> { [60 * 13 + 20] = "lanes-guitar-hold", [60 * 28] = "lanes-guitar-chorus" };
                 for (var frame = 0; frame < 60 * 29; frame++)
                 {
                     scripted.BeforeFrame(WindowFixture.FrameTime);
@@ -55,6 +55,24 @@ public sealed class LanesWindowTests(WindowFixture window)
             Assert.True(litSpectrum > 5, $"the spectrum lit {litSpectrum} LEDs at most");
             Assert.True(litLevel > 3, $"the level meter lit {litLevel} LEDs at most");
             Assert.True(notesSeen >= 3, $"at most {notesSeen} notes were on the neck");
+            var drumHits = window.Run(() =>
+            {
+                window.ClearScene();
+                var before = judgements.Count;
+                var scene = LanesTestLevel.Build(window.World, DanceType.Drums, OskelType.Hard);
+                var scripted = new ScriptedLanePlayer(window.World, scene.Player);
+                for (var frame = 0; frame < 60 * 12; frame++)
+                {
+                    scripted.BeforeFrame(WindowFixture.FrameTime);
+                    if (frame == 60 * 11 + 40)
+                        WriteScreenshot(window.StepAndCapture(1), "lanes-drums");
+                    else
+                        window.Host.Frame();
+                }
+                return judgements.Skip(before).ToList();
+            });
+            Assert.NotEmpty(drumHits);
+            Assert.All(drumHits, v => Assert.Equal(GuitarGamePlay.PerfectValue, v));
         }
         finally
         {
@@ -73,6 +91,27 @@ public sealed class LanesWindowTests(WindowFixture window)
         while (folder != null && !File.Exists(Path.Combine(folder, "Encore.slnx")))
             folder = Path.GetDirectoryName(folder);
         Assert.NotNull(folder);
-        PngCodec.Save(picture, Path.Combine(folder, "docs", "screenshots", name + ".png"));
+        PngCodec.Save(Half(picture), Path.Combine(folder, "docs", "screenshots", name + ".png"));
+    }
+
+    /// <summary>The picture at half size, each pixel the mean of four, so the files stay small.</summary>
+    static Texture2D Half(Texture2D picture)
+    {
+        var half = new Texture2D(picture.Width / 2, picture.Height / 2);
+        var pixels = new Color[half.Width * half.Height];
+        for (var y = 0; y < half.Height; y++)
+        {
+            for (var x = 0; x < half.Width; x++)
+            {
+                var a = picture.GetPixel(2 * x, 2 * y);
+                var b = picture.GetPixel(2 * x + 1, 2 * y);
+                var c = picture.GetPixel(2 * x, 2 * y + 1);
+                var d = picture.GetPixel(2 * x + 1, 2 * y + 1);
+                pixels[y * half.Width + x] = new Color((a.R + b.R + c.R + d.R) / 4, (a.G + b.G + c.G + d.G) / 4, (a.B + b.B + c.B + d.B) / 4, 1f);
+            }
+        }
+        half.SetPixels(pixels);
+        half.Apply();
+        return half;
     }
 }

@@ -51,10 +51,8 @@ sealed class JudgementWords : Component
             var obj = new SceneObject("comment " + Words[i], World);
             obj.Transform.SetParent(Transform, false);
             comments[i] = obj.AddComponent<ScreenText>();
-            comments[i].Text = Words[i];
             comments[i].Color = WordColours[i];
             comments[i].FontSize = 54f;
-            obj.SetActive(false);
         }
         scoreText = Label("score", 40f, Color.White);
         comboText = Label("combo", 34f, Color.FromHex("#FFE14D"));
@@ -72,14 +70,14 @@ sealed class JudgementWords : Component
             var age = World.Time.GameTime - shownAt[shown];
             if (age >= ClickCommentsDisplay.Lifetime)
             {
-                text.SceneObject.SetActive(false);
+                text.Text = "";
                 shown = -1;
             }
             else
             {
                 var rise = MathF.Min(1f, (float)age * 6f);
                 text.FontSize = 54f * h * (0.8f + 0.2f * rise);
-                text.Position = new Vector2(World.ScreenWidth / 2f - text.FontSize * text.Text.Length * 0.29f, World.ScreenHeight * 0.74f + 16f * h * rise);
+                text.Position = new Vector2(World.ScreenWidth / 2f - text.FontSize * Words[shown].Length * 0.29f, World.ScreenHeight * 0.74f + 16f * h * rise);
             }
         }
         scoreText!.Position = new Vector2(28f * h, World.ScreenHeight - 64f * h);
@@ -135,11 +133,12 @@ sealed class JudgementWords : Component
 
     void Show(int kind)
     {
+        // A shown comment has its word; a hidden one an empty text, so no object is switched on or off.
         if (shown >= 0 && shown != kind)
-            comments[shown].SceneObject.SetActive(false);
+            comments[shown].Text = "";
         shown = kind;
         shownAt[kind] = World.Time.GameTime;
-        comments[kind].SceneObject.SetActive(true);
+        comments[kind].Text = Words[kind];
     }
 
     ScreenText Label(string name, float size, Color colour)

@@ -87,7 +87,7 @@ static class LaneArt
         canvas.Fill(p =>
         {
             var d = MathF.Abs(p.X - w / 2f) / (w / 2f);
-            return Color.Lerp(Color.White, colour, Math.Clamp(d * 2.2f, 0f, 1f)).WithAlpha(Math.Clamp(1.2f - d * d * 1.2f, 0f, 1f) * 0.5f);
+            return Color.Lerp(Color.White, colour, Math.Clamp(d * 2.2f, 0f, 1f)).WithAlpha(Math.Clamp(1.2f - d * d * 1.2f, 0f, 1f) * 0.85f);
         });
         return canvas.ToTexture("lane trail");
     }

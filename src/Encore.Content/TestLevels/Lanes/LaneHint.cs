@@ -41,7 +41,7 @@ sealed class LaneHint : Component
         var scale = World.ScreenHeight / UiHeight;
         var p = Transform.LocalPosition;
         var size = 34f * scale * Transform.LocalScale.X;
-        var screen = new Vector2(World.ScreenWidth / 2f + p.X * scale - size * Text.Length * 0.27f, World.ScreenHeight / 2f + p.Y * scale + 70f * scale);
+        var screen = new Vector2(World.ScreenWidth / 2f + p.X * scale - size * Text.Length * 0.27f, World.ScreenHeight / 2f + p.Y * scale + 4f * scale);
         Overlay.DrawText(Text, screen + new Vector2(2, -2), size, new Color(0.15f, 0.05f, 0.25f, 0.8f));
         Overlay.DrawText(Text, screen, size, Color.FromHex("#FFF3A6"));
     }

@@ -169,7 +169,7 @@ sealed class LaneTemplates
     /// <summary>A band from the note back along its local +y, one beat of travel long at scale 1.32.</summary>
     static Mesh TrailMesh()
     {
-        const float half = 0.16f;
+        const float half = 0.22f;
         var length = TrailMeshLength;
         var mesh = new Mesh
         {

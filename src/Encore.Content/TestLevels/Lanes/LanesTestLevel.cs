@@ -48,8 +48,8 @@ public static class LanesTestLevel
         keys.Target = buttons;
         keys.PickCamera = camera;
 
-        var spectrum = AddSpectrum(world, new Vector3(-4.3f, 1.3f, 5.2f));
-        var level = AddLevelMeter(world, new Vector3(4.3f, 1.3f, 5.2f), reference);
+        var spectrum = AddSpectrum(world, new Vector3(-3.7f, 1.1f, 6.6f));
+        var level = AddLevelMeter(world, new Vector3(3.7f, 1.1f, 6.6f), reference);
 
         var hud = new SceneObject("HUD", world);
         var words = hud.AddComponent<JudgementWords>();
@@ -93,8 +93,8 @@ public static class LanesTestLevel
             canvas.Shape(p => MotionDemo.Sdf.Circle(p, new Vector2(x, y), 0.9f + i % 3 * 0.4f), Color.White.WithAlpha(0.6f));
         }
         var obj = new SceneObject("backdrop", world);
-        obj.Transform.Position = new Vector3(0, -1f, 18f);
-        obj.Transform.LocalScale = new Vector3(56f, 31.5f, 1f);
+        obj.Transform.Position = new Vector3(0, -4f, 18f);
+        obj.Transform.LocalScale = new Vector3(64f, 36f, 1f);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.SharedMesh(PrimitiveType.Quad);
         renderer.SharedMaterial = new Material(Shaders.Unlit) { Name = "backdrop", MainTexture = canvas.ToTexture("lane backdrop") };
@@ -167,6 +167,8 @@ public static class LanesTestLevel
         var meter = obj.AddComponent<vuMeter>();
         meter.shape = ledShape.Quad;
         meter.monoStereo = vuMeter.numChannels.Stereo;
+        // The reference stem plays at 0.6; a lower reference level keeps the columns moving.
+        meter.refValue = 0.02f;
         meter.audioSource = source;
         return meter;
     }

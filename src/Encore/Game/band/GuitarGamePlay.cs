@@ -56,6 +56,7 @@ public sealed partial class GuitarGamePlay : Component
     readonly ParticleSystem[]?[] holdFlames = new ParticleSystem[]?[KeyboardControl.Track];
     readonly MeshRenderer?[] buttonLines = new MeshRenderer?[KeyboardControl.Track];
     Material? neckMaterial;
+    GameData? gameData;
 
     protected override void OnCreated() => InitData();
 
@@ -263,7 +264,7 @@ public sealed partial class GuitarGamePlay : Component
         else
         {
             RemoveNote(index);
-            Flame(lane)?.Play();
+            Flame(lane)?.Play(withChildren: false);
         }
     }
 
@@ -316,7 +317,10 @@ public sealed partial class GuitarGamePlay : Component
 
     void ShowHints(Node node, float z)
     {
-        var data = GameData.SharedData;
+        // Looked up once: the shared store's look-up allocates.
+        var data = gameData ??= GameData.SharedData;
+        if (!data.isFirstShowDancePressLabel && !data.isFirstShowDanceNormalPressLable)
+            return;
         if (Windows.InHit(z) && data.isFirstShowDancePressLabel && node.Duration > 0)
         {
             data.isFirstShowDancePressLabel = false;

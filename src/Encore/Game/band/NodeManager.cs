@@ -7,7 +7,8 @@ namespace Encore.Game;
 /// <summary>
 /// Makes note objects from the four lane templates under the scene object "Node". Objects given back are kept per
 /// lane and handed out again looking exactly as a new copy would, so a song makes only as many as are on the neck
-/// at once.
+/// at once. A kept object stays active, parked out of sight with its parts hidden: switching whole objects on and
+/// off is what would cost in every frame.
 /// </summary>
 public sealed class NodeManager : Component
 {
@@ -15,6 +16,7 @@ public sealed class NodeManager : Component
     public const float TrailScalePerBeat = 1.32f;
 
     static readonly Vector3 SpawnPosition = new(0, 0, 5);
+    static readonly Vector3 ParkedPosition = new(0, -1000, 0);
 
     public SceneObject?[] NodeTemplates = new SceneObject?[4];
 
@@ -55,6 +57,7 @@ public sealed class NodeManager : Component
             pooled.GetComponent<NoteParts>()!.Restore();
             return pooled;
         }
+        // A new copy starts inactive, as the lanes expect of a note not yet placed.
         var note = World.Instantiate(template, parent);
         note.SetActive(false);
         var parts = note.GetComponent<NoteParts>() ?? note.AddComponent<NoteParts>();
@@ -83,12 +86,13 @@ public sealed class NodeManager : Component
         if (note == null || note.IsDestroyed)
             return;
         var parts = note.GetComponent<NoteParts>();
-        note.SetActive(false);
         if (parts == null)
         {
             World.Destroy(note);
             return;
         }
+        parts.Park();
+        note.Transform.LocalPosition = ParkedPosition;
         pools[parts.Lane].Push(note);
     }
 

@@ -83,6 +83,19 @@ public sealed class NoteParts : Component
             system.Stop(withChildren: false, clear: true);
     }
 
+    /// <summary>Out of play: nothing of it drawn or emitting.</summary>
+    public void Park()
+    {
+        if (On != null)
+            On.Enabled = false;
+        if (Under != null)
+            Under.Enabled = false;
+        if (TrailRenderer != null)
+            TrailRenderer.Enabled = false;
+        foreach (var system in tail)
+            system.Stop(withChildren: false, clear: true);
+    }
+
     public bool IsOnShown => On != null && On.Enabled;
 
     public void PlayTail()
