@@ -253,7 +253,9 @@ public sealed class ParticleSystem : Renderer
         if (IsPlaying)
             return;
         IsPlaying = true;
-        Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        // Sorting wraps the comparison in a new comparer; most systems have one burst or none.
+        if (Bursts.Count > 1)
+            Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         cycleTime = 0f;
         emitDebt = 0f;
         nextBurst = 0;

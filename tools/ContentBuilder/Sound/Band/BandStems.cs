@@ -64,7 +64,7 @@ public static class BandStems
         {
             var start = BandScore.Seconds(chord.Beat);
             var third = chord.Minor ? 3 : 4;
-            BandVoices.Pad(buffer, Rate, start, BandScore.Seconds(chord.Length), [chord.Root + 12, chord.Root + 12 + third, chord.Root + 19], 0.16f);
+            BandVoices.Pad(buffer, Rate, start, BandScore.Seconds(chord.Length), [chord.Root + 12, chord.Root + 12 + third, chord.Root + 19], 0.06f);
             if (chord.Beat < 8)
                 continue;
             // Bass walks root, root, fifth, root in eighths and quarters; the keys arpeggiate the chord.
@@ -87,7 +87,7 @@ public static class BandStems
                     BandVoices.Keys(buffer, Rate, BandScore.Seconds(barBeat + step + 0.5), arpeggio[step], 0.12f);
             }
         }
-        return Finish(buffer, 0.75f);
+        return Finish(buffer, 0.35f);
     }
 
     static float[] Finish(float[] buffer, float peak)
