@@ -116,10 +116,17 @@ public sealed class AudioMixer : IFrameSystem
     /// <see cref="MaxTimeCarry"/>: a device pulls in bursts, and a source's time read between two of them moves on
     /// with real time instead of in steps. Callers hold <see cref="Gate"/>.
     /// </summary>
-    internal double SecondsSinceDevicePull =>
-        deviceAttached && lastMixTimestamp != 0
-            ? Math.Min(MaxTimeCarry, System.Diagnostics.Stopwatch.GetElapsedTime(lastMixTimestamp).TotalSeconds)
-            : 0.0;
+    internal double SecondsSinceDevicePull(long notBefore)
+    {
+        if (!deviceAttached || lastMixTimestamp == 0)
+            return 0.0;
+        // A voice started or moved after the last pull has not played since then.
+        var from = Math.Max(lastMixTimestamp, notBefore);
+        return Math.Clamp(System.Diagnostics.Stopwatch.GetElapsedTime(from).TotalSeconds, 0.0, MaxTimeCarry);
+    }
+
+    /// <summary>Now, in the clock <see cref="SecondsSinceDevicePull"/> counts in.</summary>
+    internal static long Timestamp => System.Diagnostics.Stopwatch.GetTimestamp();
 
     /// <summary>The mixer frame now; callers hold <see cref="Gate"/>.</summary>
     internal long Now => mixedFrames;

@@ -11,6 +11,9 @@ public sealed class LanesWindowTests(WindowFixture window)
 {
     const string WriteScreenshotsVariable = "ENCORE_WRITE_SCREENSHOTS";
 
+    // The pictures need the chorus; the checks need only the first verse.
+    static bool WritesScreenshots => Environment.GetEnvironmentVariable(WriteScreenshotsVariable) == "1" && !WindowFixture.IsCi;
+
     [WindowFact]
     public void The_lanes_play_the_song_in_the_window_with_every_scripted_press_perfect_and_the_meters_moving()
     {
@@ -26,11 +29,11 @@ public sealed class LanesWindowTests(WindowFixture window)
                 GameData.SharedData.isFirstShowDancePressLabel = true;
                 GameData.SharedData.isFirstShowDanceNormalPressLable = true;
                 var scene = LanesTestLevel.Build(window.World, DanceType.Guitar, OskelType.Normal);
-                var scripted = new ScriptedLanePlayer(window.World, scene.Player) { Skip = index => index == 20 };
+                var scripted = new ScriptedLanePlayer(window.World, scene.Player) { Skip = index => index == 10 };
                 int lit = 0, litVu = 0, seen = 0;
                 // Shots: a held note in the verse, the miss, the chorus.
                 var shots = new Dictionary<int, string> { [60 * 13 + 20] = "lanes-guitar-hold", [60 * 28] = "lanes-guitar-chorus" };
-                for (var frame = 0; frame < 60 * 29; frame++)
+                for (var frame = 0; frame < 60 * (WritesScreenshots ? 29 : 16); frame++)
                 {
                     scripted.BeforeFrame(WindowFixture.FrameTime);
                     if (shots.TryGetValue(frame, out var name))
@@ -61,7 +64,7 @@ public sealed class LanesWindowTests(WindowFixture window)
                 var before = judgements.Count;
                 var scene = LanesTestLevel.Build(window.World, DanceType.Drums, OskelType.Hard);
                 var scripted = new ScriptedLanePlayer(window.World, scene.Player);
-                for (var frame = 0; frame < 60 * 12; frame++)
+                for (var frame = 0; frame < 60 * (WritesScreenshots ? 12 : 8); frame++)
                 {
                     scripted.BeforeFrame(WindowFixture.FrameTime);
                     if (frame == 60 * 11 + 40)
@@ -85,7 +88,7 @@ public sealed class LanesWindowTests(WindowFixture window)
 
     static void WriteScreenshot(Texture2D picture, string name, [CallerFilePath] string callerPath = "")
     {
-        if (Environment.GetEnvironmentVariable(WriteScreenshotsVariable) != "1" || WindowFixture.IsCi)
+        if (!WritesScreenshots)
             return;
         var folder = Path.GetDirectoryName(callerPath);
         while (folder != null && !File.Exists(Path.Combine(folder, "Encore.slnx")))

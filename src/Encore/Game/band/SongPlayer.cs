@@ -29,6 +29,7 @@ public sealed class SongPlayer : Component
     // Summed in double: a float clock loses milliseconds over a song of many small frame steps.
     double smoothAudioTime;
     bool delayedStartPending;
+    int syncFramesLeft;
     Routine? delayedStart;
     AudioSource? ownSource;
 
@@ -180,7 +181,12 @@ public sealed class SongPlayer : Component
         if (reference != null && smoothAudioTime >= 0 && !delayedStartPending && reference.IsPlaying)
         {
             var position = reference.Time;
-            if (Math.Abs(smoothAudioTime - position) > DriftLimit)
+            if (syncFramesLeft > 0)
+            {
+                syncFramesLeft--;
+                smoothAudioTime = position;
+            }
+            else if (Math.Abs(smoothAudioTime - position) > DriftLimit)
                 smoothAudioTime = position;
         }
     }
@@ -218,10 +224,16 @@ public sealed class SongPlayer : Component
         otherAudioSource?.Play();
     }
 
+    /// <summary>Frames after a start in which the clock takes the reference's position again.</summary>
+    const int SyncFrames = 3;
+
     void SyncToReference()
     {
         if (ClockSource is { } reference)
             smoothAudioTime = reference.Time;
+        // A device that pulls the mix in bursts starts the stems at its next pull, not at once: the clock follows
+        // the stems' position over the next frames too, until they are surely under way.
+        syncFramesLeft = SyncFrames;
     }
 
     void CancelDelayedStart()
