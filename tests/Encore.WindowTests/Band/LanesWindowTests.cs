@@ -32,7 +32,7 @@ public sealed class LanesWindowTests(WindowFixture window)
                 var scripted = new ScriptedLanePlayer(window.World, scene.Player) { Skip = index => index == 10 };
                 int lit = 0, litVu = 0, seen = 0;
                 // Shots: a held note in the verse, the miss, the chorus.
-                var shots = new Dictionary<int, string> { [60 * 13 + 20] = "lanes-guitar-hold", [60 * 28] = "lanes-guitar-chorus" };
+                var shots = new Dictionary<int, string> { [60 * 21 + 30] = "lanes-guitar-hold", [60 * 28] = "lanes-guitar-chorus" };
                 for (var frame = 0; frame < 60 * (WritesScreenshots ? 29 : 16); frame++)
                 {
                     scripted.BeforeFrame(WindowFixture.FrameTime);

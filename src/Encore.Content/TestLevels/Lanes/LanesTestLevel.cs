@@ -86,15 +86,9 @@ public static class LanesTestLevel
             var glow = MathF.Exp(-MathF.Pow((p.X - 128f) / 70f, 2) - MathF.Pow((p.Y - 40f) / 60f, 2));
             return Color.Lerp(Color.Lerp(Color.FromHex("#3A1260"), Color.FromHex("#120624"), t), Color.FromHex("#FF5FA8"), glow * 0.35f);
         });
-        for (var i = 0; i < 40; i++)
-        {
-            var x = (i * 67 % 256) + 0.5f;
-            var y = 60 + (i * 37 % 84);
-            canvas.Shape(p => MotionDemo.Sdf.Circle(p, new Vector2(x, y), 0.9f + i % 3 * 0.4f), Color.White.WithAlpha(0.6f));
-        }
         var obj = new SceneObject("backdrop", world);
-        obj.Transform.Position = new Vector3(0, -4f, 18f);
-        obj.Transform.LocalScale = new Vector3(64f, 36f, 1f);
+        obj.Transform.Position = new Vector3(0, -9f, 18f);
+        obj.Transform.LocalScale = new Vector3(76f, 43f, 1f);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.SharedMesh(PrimitiveType.Quad);
         renderer.SharedMaterial = new Material(Shaders.Unlit) { Name = "backdrop", MainTexture = canvas.ToTexture("lane backdrop") };
