@@ -53,9 +53,12 @@ static class LaneBench
                 host.World.AddSystem(stage, new StageMeter(stage, stageBytes));
         }
         host.Step();
-        var steadyFrom = fps * 20;
-        var steadyTo = fps * 90;
+        // After the first chorus, when the note pool has grown to the most notes on the neck at once.
+        var steadyFrom = fps * 45;
+        var steadyTo = fps * 100;
         long steadyBytes = 0;
+        var madeBefore = 0;
+        var madeInSteady = 0;
         var frames = 0;
         var watch = Stopwatch.StartNew();
         while (scene.Player.IsSongPlaying && frames < fps * 130)
@@ -66,18 +69,20 @@ static class LaneBench
             if (frames == steadyFrom)
             {
                 steadyBytes = -GC.GetAllocatedBytesForCurrentThread();
+                madeBefore = scene.Notes.InstantiatedCount;
                 Array.Clear(stageBytes);
             }
             if (frames == steadyTo)
             {
                 steadyBytes += GC.GetAllocatedBytesForCurrentThread();
+                madeInSteady = scene.Notes.InstantiatedCount - madeBefore;
                 if (byStage)
                     Console.WriteLine(string.Join(", ", Enum.GetValues<FrameStage>().Select(st => $"{st} {stageBytes[(int)st] / (steadyTo - steadyFrom)}")));
             }
         }
         watch.Stop();
         Report($"lanes-headless-{fps}fps-{instrument}", probe, player, judged, scene);
-        Console.WriteLine($"  {frames} frames, {watch.Elapsed.TotalMilliseconds / frames:F3} ms/frame; steady play {steadyBytes / (double)(steadyTo - steadyFrom):F1} bytes allocated/frame over {steadyTo - steadyFrom} frames; {scene.Notes.InstantiatedCount} note objects made for {scene.Player.Song!.GetSongData()!.Count} notes");
+        Console.WriteLine($"  {frames} frames, {watch.Elapsed.TotalMilliseconds / frames:F3} ms/frame; steady play {steadyBytes / (double)(steadyTo - steadyFrom):F1} bytes allocated/frame over {steadyTo - steadyFrom} frames, in which the note pool grew by {madeInSteady}; {scene.Notes.InstantiatedCount} note objects made for {scene.Player.Song!.GetSongData()!.Count} notes");
         return 0;
     }
 

@@ -118,7 +118,7 @@ internal sealed class DrawListBuilder
             keys[i] = new SortKey(queue, item.SortOrder, queue >= Material.BackToFrontQueue ? -center.Z : center.Z, i);
         }
         var span = keys.AsSpan(0, items.Count);
-        span.Sort(default(SortKeyComparer));
+        span.Sort();
         scratchItems.Clear();
         scratchItems.AddRange(items);
         for (var i = 0; i < span.Length; i++)
@@ -159,19 +159,18 @@ internal sealed class DrawListBuilder
         return true;
     }
 
-    readonly record struct SortKey(int Queue, int SortOrder, float Depth, int Index);
-
-    readonly struct SortKeyComparer : IComparer<SortKey>
+    // Comparable keys sort without the comparison delegate a comparer would be wrapped in, so a frame makes no garbage.
+    readonly record struct SortKey(int Queue, int SortOrder, float Depth, int Index) : IComparable<SortKey>
     {
-        public int Compare(SortKey a, SortKey b)
+        public int CompareTo(SortKey other)
         {
-            if (a.Queue != b.Queue)
-                return a.Queue.CompareTo(b.Queue);
-            if (a.SortOrder != b.SortOrder)
-                return a.SortOrder.CompareTo(b.SortOrder);
-            if (a.Depth != b.Depth)
-                return a.Depth.CompareTo(b.Depth);
-            return a.Index.CompareTo(b.Index);
+            if (Queue != other.Queue)
+                return Queue.CompareTo(other.Queue);
+            if (SortOrder != other.SortOrder)
+                return SortOrder.CompareTo(other.SortOrder);
+            if (Depth != other.Depth)
+                return Depth.CompareTo(other.Depth);
+            return Index.CompareTo(other.Index);
         }
     }
 }
