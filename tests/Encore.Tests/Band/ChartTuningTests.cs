@@ -7,8 +7,9 @@ namespace Encore.Tests.Band;
 
 public sealed class ChartTuningTests
 {
-    // A fully scored heroine: spa, make-up and dress together.
-    const int OutfitScore = 100;
+    // What a fully scored heroine brings at the least: the score table's best outfit alone (a dress, hair, shoes,
+    // socks and jewellery with their suit) is 32; spa and make-up only add to it.
+    const int OutfitScore = 32;
 
     [Theory]
     [InlineData("easy_guitar", 1f, 400, 100)]
