@@ -20,6 +20,10 @@ public static class BenchScenarios
         ["concert-window"] = new("the same three dressed figures in the window (needs a display)", f => RunDressedWindow("concert-window", 3, f)),
         ["dance-headless"] = new("the heroine and three bridesmaids dressed from the wardrobe; update and draw lists", f => RunDressedHeadless("dance-headless", 4, f)),
         ["dance-window"] = new("the same four dressed figures in the window (needs a display)", f => RunDressedWindow("dance-window", 4, f)),
+        ["lanes-headless"] = new("the lane level through the song at 60 fps, scripted presses; clock error, offsets, allocation", _ => LaneBench.Headless(60, Game.DanceType.Guitar)),
+        ["lanes-headless-144"] = new("the same at 144 fps", _ => LaneBench.Headless(144, Game.DanceType.Guitar)),
+        ["lanes-headless-drums"] = new("the drums at 60 fps", _ => LaneBench.Headless(60, Game.DanceType.Drums)),
+        ["lanes-window"] = new("the lane level in the window on the real-time audio device (needs a display)", LaneBench.Window),
     };
 
     const int WarmUpFrames = 60;

@@ -15,5 +15,6 @@ public static class Generators
         new Rig.ClipGenerator(),
         new Wardrobe.WardrobeGenerator(),
         new Sound.SoundGenerator(),
+        new Sound.Band.BandSongGenerator(),
     ];
 }

@@ -28,6 +28,7 @@ public sealed class AudioMixer : IFrameSystem
     readonly List<AudioSource> pendingAwake = [];
     readonly Dictionary<int, SpectrumAnalyzer> analyzers = [];
     long mixedFrames;
+    long lastMixTimestamp;
     float listenerVolume = 1f;
     double frameDebt;
     bool deviceAttached;
@@ -106,6 +107,26 @@ public sealed class AudioMixer : IFrameSystem
                 return voices.Count;
         }
     }
+
+    /// <summary>Longest stretch a playing source's time is carried on past the last device pull.</summary>
+    internal const double MaxTimeCarry = 0.05;
+
+    /// <summary>
+    /// Real seconds since a device last pulled the mix (0 while the world's frames drive it), capped at
+    /// <see cref="MaxTimeCarry"/>: a device pulls in bursts, and a source's time read between two of them moves on
+    /// with real time instead of in steps. Callers hold <see cref="Gate"/>.
+    /// </summary>
+    internal double SecondsSinceDevicePull(long notBefore)
+    {
+        if (!deviceAttached || lastMixTimestamp == 0)
+            return 0.0;
+        // A voice started or moved after the last pull has not played since then.
+        var from = Math.Max(lastMixTimestamp, notBefore);
+        return Math.Clamp(System.Diagnostics.Stopwatch.GetElapsedTime(from).TotalSeconds, 0.0, MaxTimeCarry);
+    }
+
+    /// <summary>Now, in the clock <see cref="SecondsSinceDevicePull"/> counts in.</summary>
+    internal static long Timestamp => System.Diagnostics.Stopwatch.GetTimestamp();
 
     /// <summary>The mixer frame now; callers hold <see cref="Gate"/>.</summary>
     internal long Now => mixedFrames;
@@ -270,6 +291,7 @@ public sealed class AudioMixer : IFrameSystem
                 block[i] = Math.Clamp(block[i] * volume, -1f, 1f);
             output.Write(block, count);
             mixedFrames = now + count;
+            lastMixTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
         }
     }
 

@@ -105,7 +105,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>The playback position in seconds of the clip.</summary>
+    /// <summary>The playback position in seconds of the clip; between a device's pulls it moves on with real time.</summary>
     public float Time
     {
         get
@@ -113,7 +113,12 @@ public sealed class AudioSource : Component
             if (clip == null || voice == null || voice.Owner != this)
                 return 0f;
             lock (Mixer.Gate)
-                return (float)(voice.Main.Position / (double)Voice.One / clip.Frequency);
+            {
+                var seconds = voice.Main.Position / (double)Voice.One / clip.Frequency;
+                if (voice.Main.State == VoiceState.Playing && !voice.Main.Paused)
+                    seconds = Math.Min(seconds + Mixer.SecondsSinceDevicePull(voice.AnchorStamp) * voice.Pitch, clip.Length);
+                return (float)seconds;
+            }
         }
         set
         {
@@ -234,6 +239,7 @@ public sealed class AudioSource : Component
         lock (Mixer.Gate)
         {
             var now = Mixer.Now;
+            voice.AnchorStamp = AudioMixer.Timestamp;
             voice.Main.Resume(now);
             foreach (var shot in voice.OneShots)
                 shot.Resume(now);
@@ -280,6 +286,7 @@ public sealed class AudioSource : Component
         lock (Mixer.Gate)
         {
             var now = Mixer.Now;
+            v.AnchorStamp = AudioMixer.Timestamp;
             if (v.Main.Paused && delay == 0.0)
             {
                 v.Main.Resume(now);
@@ -312,7 +319,10 @@ public sealed class AudioSource : Component
             Log.Warning($"AudioSource->{caller}: {Name}: {asked} lies outside {c.Name} ({c.Samples} frames); it is clamped.");
         var v = OwnVoice;
         lock (Mixer.Gate)
+        {
             v.Main.Seek(position);
+            v.AnchorStamp = AudioMixer.Timestamp;
+        }
     }
 
     /// <summary>Passes a setting on to the voice, when there is one yet; a new voice takes every setting.</summary>

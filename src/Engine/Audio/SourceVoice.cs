@@ -20,6 +20,9 @@ internal sealed class SourceVoice(AudioSource owner)
 
     public bool Loop { get; set; }
 
+    /// <summary>When the clip voice last started, resumed or moved; its time carries on only from then.</summary>
+    public long AnchorStamp { get; set; }
+
     /// <summary>What this source played, made on the first spectrum or output read.</summary>
     public SampleHistory? History { get; set; }
 

@@ -253,15 +253,25 @@ public sealed class ParticleSystem : Renderer
         if (IsPlaying)
             return;
         IsPlaying = true;
-        Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        // Sorting wraps the comparison in a new comparer; most systems have one burst or none.
+        if (Bursts.Count > 1)
+            Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         cycleTime = 0f;
         emitDebt = 0f;
         nextBurst = 0;
         delayLeft = StartDelay;
     }
 
-    IEnumerable<ParticleSystem> Targets(bool withChildren) =>
-        withChildren ? GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [this];
+    // A list of one is kept, so playing or stopping a single system in every frame makes no garbage.
+    List<ParticleSystem> Targets(bool withChildren)
+    {
+        if (withChildren)
+            return GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        self ??= [this];
+        return self;
+    }
+
+    List<ParticleSystem>? self;
 
     void EmitOver(float seconds)
     {
