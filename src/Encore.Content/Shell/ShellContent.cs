@@ -11,5 +11,6 @@ public static class ShellContent
         LoadingScreenContent.Register(pRegistry);
         PlaceholderMapContent.Register(pRegistry);
         Photos.ScreenshotCaptureContent.Register(pRegistry);
+        Band.BandPopupContent.Register(pRegistry);
     }
 }
