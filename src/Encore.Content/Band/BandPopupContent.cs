@@ -89,11 +89,11 @@ public static class BandPopupContent
         UiBuild.Sprite(figures, "panel_cream", 2, 920, 66);
         pController.titleConcerts = Figure(figures, "Concerts", "txt_band_concerts", -330f);
         pController.titlefans = Figure(figures, "Fans", "band_fans", -80f);
-        var level = UiBuild.Child(figures, "Level", new Vector3(250f, 12f, 0f));
-        pController.bandLevelTitle = PlainLabel(level, string.Empty, 24, ShellPalette.PinkDeep, 4, 320, 30);
-        var bar = UiBuild.Child(figures, "Level Bar", new Vector3(250f, -16f, 0f));
-        var background = UiBuild.Sprite(bar, "progress_bg", 3, 300, 22);
-        var fill = UiBuild.Sprite(UiBuild.Child(bar, "Fill"), "progress_fill", 4, 300, 22);
+        var level = UiBuild.Child(figures, "Level", new Vector3(140f, 0f, 0f));
+        pController.bandLevelTitle = PlainLabel(level, string.Empty, 24, ShellPalette.PinkDeep, 4, 200, 30);
+        var bar = UiBuild.Child(figures, "Level Bar", new Vector3(340f, 0f, 0f));
+        var background = UiBuild.Sprite(bar, "progress_bg", 3, 180, 30);
+        var fill = UiBuild.Sprite(UiBuild.Child(bar, "Fill"), "progress_fill", 4, 180, 30);
         fill.Type = UISpriteType.Filled;
         fill.FillDirection = UIFillDirection.Horizontal;
         var progress = bar.AddComponent<UIProgressBar>();

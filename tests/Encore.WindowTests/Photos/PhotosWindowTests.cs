@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encore.Content.Band;
 using Encore.Content.Levels;
 using Encore.Game;
 using Engine.Assets;
@@ -49,6 +50,24 @@ public sealed class PhotosWindowTests(WindowFixture window)
 
             Tap(capture.PreviewButtons.Single(b => b.buttonId == GameButtonId.Share_Closed).SceneObject);
             StepUntil(() => capture.SceneObject.IsDestroyed);
+
+            // The band popup over the same screen, its photo cards showing that photo for three scenes.
+            var controller = GameMainController.SharedController!;
+            foreach (var scene in new[] { GameSceneId.Dress, GameSceneId.Makeup, GameSceneId.Photo })
+                File.Copy(path, controller.BandPhotoPath(scene), overwrite: true);
+            var screen = controller.ScreenRootTrans!.SceneObject;
+            var manager = BandPopupContent.AttachManager(ZorviGlobalDefs.AddChild(screen, "Map UI", (string?)null)!);
+            var band = ZorviGlobalDefs.AddChild(screen, "Band Button", (string?)null)!;
+            band.Tag = GameUIPopupMyBandManager.BandButtonTag;
+            band.Transform.LocalPosition = new Vector3(-600f, 300f, 0f);
+            window.StepAndCapture(2);
+            var routine = manager.StartRoutine(manager.ShowPopup(false));
+            Shot("band-popup-ranking", 80);
+            Tap(manager.Popup!.Transform.FindDeep("Nav Photos")!.SceneObject);
+            Shot("band-popup-photos", 40);
+            Assert.True(manager.BandController!.uiPhotoContent!.ActiveSelf);
+            Assert.True(manager.ProcessBackEvent());
+            StepUntil(() => routine.IsDone);
             window.ClearScene();
         });
     }

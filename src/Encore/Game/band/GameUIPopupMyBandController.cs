@@ -99,7 +99,7 @@ public sealed class GameUIPopupMyBandController : Component
         var data = mData ?? GameData.SharedData;
         titleConcerts?.Text = data.bandConcerts.ToString(CultureInfo.InvariantCulture);
         titlefans?.Text = Fans(data, data.bandFans);
-        bandLevelTitle?.Text = data.bandLevelTitle;
+        bandLevelTitle?.Text = Localization.Get(data.bandLevelTitle);
         StartRoutine(UpBandSliderValue(data.GetLevelExpPercent()), nameof(UpBandSliderValue));
         for (var i = 0; i < mBandRandUI.Length && i < data.virtenBands.Length; i++)
         {
