@@ -21,6 +21,7 @@ public static class RigContent
         var builder = new CharacterBuilder(library, registry);
         registry.RegisterTemplate(DollTemplate, world => builder.Build(world, withBasicOutfit: false));
         registry.RegisterTemplate(BasicDollTemplate, world => builder.Build(world, withBasicOutfit: true));
+        GroomContent.Register(registry, library, builder);
         foreach (var name in library.ClipNames)
         {
             if (registry.Exists(name))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Encore.Content.Band;
 using Encore.Content.Levels;
+using Encore.Content.Rig;
 using Encore.Game;
 using Engine.Assets;
 using Engine.Input;
@@ -18,6 +19,12 @@ namespace Encore.WindowTests.Photos;
 [Collection(WindowCollection.Name)]
 public sealed class PhotosWindowTests(WindowFixture window)
 {
+    static readonly Color[] SkinTones =
+    [
+        new(1f, 221f / 255f, 207f / 255f), new(162f / 255f, 108f / 255f, 66f / 255f),
+        new(245f / 255f, 199f / 255f, 205f / 255f), new(251f / 255f, 213f / 255f, 207f / 255f),
+    ];
+
     static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "photos-screenshots");
 
     [WindowFact]
@@ -34,7 +41,17 @@ public sealed class PhotosWindowTests(WindowFixture window)
             StepUntil(() => Find("Button Start").GetComponent<ZorviUITransitionPlayer>()!.IsShowed);
             window.StepAndCapture(20);
             // The photo shows what the scene camera sees: the heroine, not the cover page's UI.
-            GameMainController.SharedController!.SceneCharacterRootTrans!.SceneObject.SetActive(true);
+            var characters = GameMainController.SharedController!.SceneCharacterRootTrans!;
+            characters.SceneObject.SetActive(true);
+            // The four grooms beside her, their skins tinted as the wedding scenes do.
+            for (var i = 0; i < GroomContent.Templates.Length; i++)
+            {
+                var groom = ZorviGlobalDefs.AddChild(characters.SceneObject, GroomContent.Templates[i])!;
+                groom.Transform.LocalPosition = new Vector3(i < 2 ? -1.5f - i * 1.1f : 1.5f + (i - 2) * 1.1f, 0f, 0f);
+                groom.Transform.LocalScale = new Vector3(GroomContent.GroomScale, GroomContent.GroomScale, GroomContent.GroomScale);
+                foreach (var skin in new[] { GroomContent.HeadPart, GroomContent.BodyPart })
+                    groom.Transform.Find(skin)!.SceneObject.GetComponent<Renderer>()!.Material!.Color = SkinTones[i];
+            }
 
             var capture = Resources.Instantiate(GameMainController.ScreenshotCaptureResourceName)!.GetComponent<GameScreenshotCapture>()!;
             StepUntil(() => capture.mFlashIsShowing);
@@ -43,6 +60,7 @@ public sealed class PhotosWindowTests(WindowFixture window)
             Shot("photo-preview", 40);
 
             var path = GameMainController.SharedController!.ScreenshotPath;
+            File.Copy(path, Path.Combine(ShotFolder, "photo-file.png"), overwrite: true);
             var saved = Texture2D.LoadFromFile(path)!;
             Assert.Equal((world.ScreenWidth, world.ScreenHeight), (saved.Width, saved.Height));
             var colours = Enumerable.Range(0, 64 * 64).Select(i => saved.GetPixel(i % 64 * saved.Width / 64, i / 64 * saved.Height / 64)).Distinct().Count();
