@@ -146,7 +146,7 @@ public static class BandPopupContent
         var strip = UiBuild.Child(page, "Strip", new Vector3(0f, -40f, 0f));
         var panel = UiBuild.Panel(strip, 31);
         panel.Clipping = UIClipping.SoftClip;
-        panel.BaseClipRegion = new Vector4(0f, 0f, 880f, 470f);
+        panel.BaseClipRegion = new Vector4(0f, 0f, 2f * GameUIPopupMyBandController.CardWidth, 470f);
         panel.ClipSoftness = new Vector2(16f, 0f);
         var cards = UiBuild.Child(strip, "Cards", new Vector3(-GameUIPopupMyBandController.CardWidth / 2f, 0f, 0f));
         var grid = cards.AddComponent<UIGrid>();
