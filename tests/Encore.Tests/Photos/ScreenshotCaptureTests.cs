@@ -2,6 +2,7 @@ using Encore.Game;
 using Encore.Tests.Shell;
 using Engine.Assets;
 using Engine.Rendering;
+using Engine.UI.Controls;
 using Engine.UI.Dialogs;
 using Engine.UI.Localisation;
 
@@ -104,7 +105,7 @@ public sealed class ScreenshotCaptureTests : IDisposable
     public void Mail_and_share_wait_for_a_grown_up_and_the_back_key_cancels_the_wait_not_the_preview()
     {
         var capture = OpenPreview();
-        var mails = Directory.Exists(GamePluginManager.MailFolder) ? Directory.GetFiles(GamePluginManager.MailFolder).Length : 0;
+        var mails = Directory.Exists(GamePluginManager.MailFolder) ? Directory.GetFiles(GamePluginManager.MailFolder, "Zorviplay*").Length : 0;
 
         TapButton(capture, GameButtonId.Share_Mail);
         var gate = game.World.FindFirst<GameParentalGate>();
@@ -121,18 +122,18 @@ public sealed class ScreenshotCaptureTests : IDisposable
         TapButton(capture, GameButtonId.Share_Mail);
         game.World.FindFirst<GameParentalGate>()!.Close(true);
         game.Step(4);
-        Assert.Equal(mails + 1, Directory.GetFiles(GamePluginManager.MailFolder).Length);
+        Assert.Equal(mails + 1, Directory.GetFiles(GamePluginManager.MailFolder, "Zorviplay*").Length);
         Assert.Equal(Localization.Get("txt_prompt_info_share_mail_succeed"), UIToast.Current?.Text);
 
-        var shares = Directory.Exists(GamePluginManager.SharedFolder) ? Directory.GetFiles(GamePluginManager.SharedFolder).Length : 0;
+        var shares = Directory.Exists(GamePluginManager.SharedFolder) ? Directory.GetFiles(GamePluginManager.SharedFolder, "Zorviplay*").Length : 0;
         TapButton(capture, GameButtonId.Share_Btn);
         game.World.FindFirst<GameParentalGate>()!.Close(false);
         game.Step(3);
-        Assert.Equal(shares, Directory.Exists(GamePluginManager.SharedFolder) ? Directory.GetFiles(GamePluginManager.SharedFolder).Length : 0);
+        Assert.Equal(shares, Directory.Exists(GamePluginManager.SharedFolder) ? Directory.GetFiles(GamePluginManager.SharedFolder, "Zorviplay*").Length : 0);
         TapButton(capture, GameButtonId.Share_Btn);
         game.World.FindFirst<GameParentalGate>()!.Close(true);
         game.Step(3);
-        Assert.Equal(shares + 1, Directory.GetFiles(GamePluginManager.SharedFolder).Length);
+        Assert.Equal(shares + 1, Directory.GetFiles(GamePluginManager.SharedFolder, "Zorviplay*").Length);
         Assert.Equal(Localization.Get("txt_prompt_info_share_copied"), UIToast.Current?.Text);
     }
 
@@ -148,6 +149,23 @@ public sealed class ScreenshotCaptureTests : IDisposable
 
         capture.ProcessBackEvent();
         Assert.True(game.StepUntil(() => capture.SceneObject.IsDestroyed, 120));
+    }
+
+    [Fact]
+    public void With_music_off_the_buttons_are_silent_and_a_capture_removed_with_its_level_frees_the_popup_slot()
+    {
+        game.Controller.MusicIsOn = false;
+        var first = OpenPreview();
+        Assert.All(first.PreviewButtons, b => Assert.False(b.GetComponent<UIPlaySound>()!.Enabled));
+        var popup = first.PreviewPopupObject!;
+        game.World.Destroy(first.SceneObject);
+        game.Step(2);
+        Assert.True(popup.IsDestroyed);
+        Assert.False(game.Controller.ScreenPopupIsShowing);
+        Assert.False(game.Controller.MainScreenMask!.ColliderEnabled);
+
+        var second = OpenPreview();
+        Assert.True(second.PreviewIsShowing);
     }
 
     [Theory]

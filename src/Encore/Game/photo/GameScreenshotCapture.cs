@@ -27,6 +27,7 @@ public sealed partial class GameScreenshotCapture : Component
     bool mNeedSaveToAlbum;
     bool _savePhotoOnNextUpdate;
     bool mAutoShotCapture;
+    bool mHoldsPopupSlot;
     string? mScenePhotoPath;
 
     /// <summary>Raised once when the manual photo's preview has closed; the automatic photo never raises it.</summary>
@@ -96,8 +97,8 @@ public sealed partial class GameScreenshotCapture : Component
     protected override void OnDestroyed()
     {
         RemoveFlash();
-        if (mPreviewPopup != null)
-            ReleasePreview();
+        // Destroyed with its level while the preview was open: the popup and the one-popup slot go with it.
+        ReleasePopupSlot();
     }
 
     /// <summary>
@@ -178,10 +179,30 @@ public sealed partial class GameScreenshotCapture : Component
         while (mMainController.ScreenPopupIsShowing)
             yield return Wait.NextFrame;
         mMainController.ScreenPopupIsShowing = true;
+        mHoldsPopupSlot = true;
         ShowPreview();
         while (mPreviewPopupIsShowing)
             yield return Wait.NextFrame;
         Finish();
+    }
+
+    void ReleasePopupSlot()
+    {
+        if (mPreviewPopupObject != null)
+            ReleasePreview();
+        if (!mHoldsPopupSlot)
+            return;
+        mHoldsPopupSlot = false;
+        if (mMainController != null)
+        {
+            if (mPreviewPopupIsShowing)
+            {
+                mMainController.MainScreenMask?.ColliderEnabled = false;
+                mMainController.ScreenFadeMask(new Color(0f, 0f, 0f, 0f), 0f);
+            }
+            mMainController.ScreenPopupIsShowing = false;
+        }
+        mPreviewPopupIsShowing = false;
     }
 
     Texture2D TakeShot(Camera pCamera)
@@ -208,12 +229,7 @@ public sealed partial class GameScreenshotCapture : Component
 
     void Finish()
     {
-        if (mPreviewPopup != null)
-        {
-            ReleasePreview();
-            if (mMainController != null)
-                mMainController.ScreenPopupIsShowing = false;
-        }
+        ReleasePopupSlot();
         mShot = null;
         onScreenshotProcessFinished?.Invoke();
         World.Destroy(SceneObject);
