@@ -14,6 +14,7 @@ public sealed class DollLibrary
 {
     public const string DollFile = "character/doll.rig";
     public const string BasicOutfitFile = "character/basic_outfit.rig";
+    public const string GroomSuitFile = "character/groom_suit.rig";
     public const string ClipFolder = "character/clips";
     public const string ClipExtension = ".clip";
 
@@ -22,6 +23,7 @@ public sealed class DollLibrary
     readonly string resourcesRoot;
     readonly Lazy<RigFile> doll;
     readonly Lazy<RigFile> basicOutfit;
+    readonly Lazy<RigFile> groomSuit;
     readonly Dictionary<RigPart, Mesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, AnimationClip?> clips = new(StringComparer.Ordinal);
     readonly Lock gate = new();
@@ -31,12 +33,15 @@ public sealed class DollLibrary
         this.resourcesRoot = resourcesRoot;
         doll = new Lazy<RigFile>(() => ReadRig(DollFile));
         basicOutfit = new Lazy<RigFile>(() => ReadRig(BasicOutfitFile));
+        groomSuit = new Lazy<RigFile>(() => ReadRig(GroomSuitFile));
         ClipNames = FindClipNames();
     }
 
     public RigFile Doll => doll.Value;
 
     public RigFile BasicOutfit => basicOutfit.Value;
+
+    public RigFile GroomSuit => groomSuit.Value;
 
     /// <summary>The clips the folder holds, by name, in name order.</summary>
     public IReadOnlyList<string> ClipNames { get; }

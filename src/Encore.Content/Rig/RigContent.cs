@@ -24,6 +24,7 @@ public static class RigContent
         registry.RegisterTemplate(DollTemplate, world => builder.Build(world, withBasicOutfit: false));
         registry.RegisterTemplate(BasicDollTemplate, world => builder.Build(world, withBasicOutfit: true));
         registry.RegisterTemplate(SkeletonTemplate, builder.BuildBare);
+        GroomContent.Register(registry, library, builder);
         foreach (var name in library.ClipNames)
         {
             if (registry.Exists(name))

@@ -10,6 +10,7 @@ public static class ShellContent
         CoverPageContent.Register(pRegistry);
         LoadingScreenContent.Register(pRegistry);
         PlaceholderMapContent.Register(pRegistry);
-        ScreenshotCaptureContent.Register(pRegistry);
+        Photos.ScreenshotCaptureContent.Register(pRegistry);
+        Band.BandPopupContent.Register(pRegistry);
     }
 }

@@ -185,11 +185,16 @@ public sealed class Transform
             worldRotation = Rotation;
             worldScale = LossyScale;
         }
+        var wasActive = SceneObject.ActiveInHierarchy;
         Parent?.children.Remove(this);
         var wasRoot = Parent == null;
         Parent = parent;
         parent?.children.Add(this);
         SceneObject.OnParentChanged(wasRoot);
+        // Moving under an inactive parent (or out from under one) changes what the components must hear, or a
+        // component made before the move would never start once its new parent is shown.
+        if (SceneObject.ActiveInHierarchy != wasActive)
+            SceneObject.PropagateActive(!wasActive);
         if (worldPositionStays)
         {
             Position = worldPosition;

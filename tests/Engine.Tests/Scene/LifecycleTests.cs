@@ -56,6 +56,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_moved_under_a_hidden_parent_pauses_and_starts_once_the_parent_is_shown()
+    {
+        using var t = new TestWorld();
+        var page = t.Object("page");
+        page.SetActive(false);
+        var card = t.Object("card");
+        var r = card.AddComponent<Recorder>();
+        r.Steps = t.Steps;
+        card.Transform.SetParent(page.Transform, worldPositionStays: false);
+        t.Host.Step();
+        Assert.Equal(["r.created", "r.enabled", "r.disabled"], t.Steps);
+        page.SetActive(true);
+        t.Host.Step();
+        Assert.Equal(["r.created", "r.enabled", "r.disabled", "r.enabled", "r.start", "r.update", "r.late"], t.Steps);
+        card.Transform.SetParent(null);
+        page.SetActive(false);
+        Assert.Equal("r.late", t.Steps[^1]);
+    }
+
+    [Fact]
     public void Destroy_immediate_and_component_removal()
     {
         using var t = new TestWorld();

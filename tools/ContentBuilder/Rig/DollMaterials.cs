@@ -11,6 +11,7 @@ public static class DollMaterials
     public const string EyeColorTexture = "character/textures/eyecolor_01";
     public const string EyelashTexture = "character/textures/eyelash_01";
     public const string BasicOutfitTexture = "character/textures/basic_outfit";
+    public const string GroomSuitTexture = "character/textures/groom_suit";
 
     // The engine's shader names.
     const string SkinShader = "Character/Skin";
@@ -32,4 +33,5 @@ public static class DollMaterials
     public static readonly RigMaterial Eyelash = new(CutoutShader, ShaderQueue, White, [new("_MainTex", EyelashTexture)]);
 
     public static readonly RigMaterial BasicOutfit = new(SkinShader, ShaderQueue, White, [new("_MainTex", BasicOutfitTexture)]);
+    public static readonly RigMaterial GroomSuit = new(SkinShader, ShaderQueue, White, [new("_MainTex", GroomSuitTexture)]);
 }

@@ -16,6 +16,7 @@ public sealed class RigGenerator : IContentGenerator
 {
     public const string DollResource = "character/doll";
     public const string BasicOutfitResource = "character/basic_outfit";
+    public const string GroomSuitResource = "character/groom_suit";
     const int FaceDetailSize = 512;
 
     public string Name => "rig";
@@ -46,6 +47,19 @@ public sealed class RigGenerator : IContentGenerator
         output.WriteResourceBytes(BasicOutfitResource, ".rig", RigBinary.Write(outfit));
         using var outfitTexture = BasicOutfitTexture.Paint(outfitAtlas);
         output.WriteResourcePng(DollMaterials.BasicOutfitTexture, outfitTexture);
+
+        var suit = BuildGroomSuit(out var suitAtlas);
+        output.WriteResourceBytes(GroomSuitResource, ".rig", RigBinary.Write(suit));
+        using var suitTexture = GroomSuitTexture.Paint(suitAtlas);
+        output.WriteResourcePng(DollMaterials.GroomSuitTexture, suitTexture);
+    }
+
+    public static RigFile BuildGroomSuit(out PieceAtlas atlas)
+    {
+        var parts = GroomSuit.Pieces();
+        atlas = new PieceAtlas([.. parts.Values.SelectMany(p => p)], GroomSuitTexture.Size);
+        var suitAtlas = atlas;
+        return new RigFile([], [.. parts.Select(p => PiecePart.Build(p.Key, p.Value, suitAtlas, DollMaterials.GroomSuit))]);
     }
 
     public static RigFile BuildDoll(out PieceAtlas bodyAtlas)
