@@ -12,6 +12,8 @@ public static class BenchScenarios
     {
         ["scene-headless"] = new("1,000 sprites and 20 skinned, morphed characters; update and draw lists only", RunHeadless),
         ["scene-window"] = new("the same scene drawn in the window (needs a display)", RunWindow),
+        ["makeup-stroke"] = new("make-up strokes of 60 samples across the face with the widest brush; paint only", MakeupStrokeBench.RunHeadless),
+        ["makeup-upload"] = new("one stroke sample per frame in the window, with its upload (needs a display)", MakeupStrokeBench.RunWindow),
     };
 
     const int WarmUpFrames = 60;
