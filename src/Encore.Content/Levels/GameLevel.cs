@@ -41,6 +41,7 @@ static class GameLevel
     {
         ShellUiKit.ConfigureStyle(pWorld);
         new SceneObject("Dress Controller", pWorld).AddComponent<ZorviDressController>();
+        new SceneObject("Makeup Controller", pWorld).AddComponent<GameMakeupController>();
         var sceneRoot = SceneRoot(pWorld, out var holder, out var suitEffect);
         var (uiAnchor, screenRoot, gesturePanel) = UserInterface(pWorld);
         pWorld.DontDestroyOnLoad(holder.SceneObject);
