@@ -13,6 +13,7 @@ public static class BenchScenarios
         ["scene-headless"] = new("1,000 sprites and 20 skinned, morphed characters; update and draw lists only", RunHeadless),
         ["scene-window"] = new("the same scene drawn in the window (needs a display)", RunWindow),
         ["makeup-stroke"] = new("make-up strokes of 60 samples across the face with the widest brush; paint only", MakeupStrokeBench.RunHeadless),
+        ["makeup-pictures"] = new("the heroine's face painted with lipstick, lid shadow and blush through the make-up controller; writes before/after pictures into make-up-pictures/ (needs a display)", _ => MakeupPictures.Run("make-up-pictures")),
         ["makeup-upload"] = new("one stroke sample per frame in the window, with its upload (needs a display)", MakeupStrokeBench.RunWindow),
     };
 

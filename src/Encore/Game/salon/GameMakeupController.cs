@@ -39,11 +39,7 @@ public sealed class GameMakeupController : Component
 
     protected override void Start() => mData = GameData.SharedData;
 
-    protected override void OnDestroyed()
-    {
-        ZorviSharedComponent<GameMakeupController>.Release(this);
-        mMakeupKit?.Dispose();
-    }
+    protected override void OnDestroyed() => ZorviSharedComponent<GameMakeupController>.Release(this);
 
     /// <summary>Points the controller at the face and starts a fresh kit on its unpainted texture.</summary>
     public void SetMakeupTarget(Transform? pTarget)
