@@ -24,6 +24,9 @@ public static class BenchScenarios
         ["lanes-headless-144"] = new("the same at 144 fps", _ => LaneBench.Headless(144, Game.DanceType.Guitar)),
         ["lanes-headless-drums"] = new("the drums at 60 fps", _ => LaneBench.Headless(60, Game.DanceType.Drums)),
         ["lanes-window"] = new("the lane level in the window on the real-time audio device (needs a display)", LaneBench.Window),
+        ["makeup-stroke"] = new("make-up strokes of 60 samples across the face with the widest brush; paint only", MakeupStrokeBench.RunHeadless),
+        ["makeup-pictures"] = new("the heroine's face painted with lipstick, lid shadow and blush through the make-up controller; writes before/after pictures into make-up-pictures/ (needs a display)", _ => MakeupPictures.Run("make-up-pictures")),
+        ["makeup-upload"] = new("one stroke sample per frame in the window, with its upload (needs a display)", MakeupStrokeBench.RunWindow),
     };
 
     const int WarmUpFrames = 60;

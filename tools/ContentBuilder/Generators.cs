@@ -16,5 +16,6 @@ public static class Generators
         new Wardrobe.WardrobeGenerator(),
         new Sound.SoundGenerator(),
         new Sound.Band.BandSongGenerator(),
+        new Makeup.MakeupMasksGenerator(),
     ];
 }

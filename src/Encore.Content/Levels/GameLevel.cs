@@ -47,6 +47,7 @@ static class GameLevel
         dress.DressLightEffectObjectTemplate = DressEffectContent.LightEffectTemplate;
         dress.BasicOutfitTemplate = RigContent.BasicDollTemplate;
         new SceneObject("Face Controller", pWorld).AddComponent<GameFaceController>();
+        new SceneObject("Makeup Controller", pWorld).AddComponent<GameMakeupController>();
         var sceneRoot = SceneRoot(pWorld, out var holder, out var suitEffect);
         var (uiAnchor, screenRoot, gesturePanel) = UserInterface(pWorld);
         pWorld.DontDestroyOnLoad(holder.SceneObject);

@@ -27,7 +27,13 @@ internal sealed unsafe class GpuTexture : IGpuResource
             var wantMipmaps = texture.FilterMode == FilterMode.Trilinear;
             fixed (byte* p = pixels)
             {
-                if (Id != 0 && width == texture.Width && height == texture.Height && !mipmapped && !wantMipmaps)
+                var sameShape = Id != 0 && width == texture.Width && height == texture.Height && !mipmapped && !wantMipmaps;
+                var rowsOnly = texture.TakeChangedRows(uploadedVersion, out var firstRow, out var rowCount);
+                if (sameShape && rowsOnly)
+                {
+                    Rlgl.UpdateTexture(Id, 0, firstRow, width, rowCount, PixelFormat.UncompressedR8G8B8A8, p + (long)firstRow * width * 4);
+                }
+                else if (sameShape)
                 {
                     Rlgl.UpdateTexture(Id, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, p);
                 }

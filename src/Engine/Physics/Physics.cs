@@ -50,5 +50,25 @@ public static class Physics
         return [.. hits.OrderBy(h => h.Distance)];
     }
 
+    /// <summary>
+    /// Like <see cref="RaycastAll(World, Ray, float, int)"/> into a list the caller keeps (cleared first), so a cast
+    /// per frame allocates nothing; returns the number of hits.
+    /// </summary>
+    public static int RaycastAll(World world, Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        results.Clear();
+        foreach (var collider in ColliderRegistry.Of(world))
+        {
+            if (!OnLayers(collider, layerMask) || !collider.Raycast(ray, out var hit, maxDistance))
+                continue;
+            // Insertion keeps equal distances in the order the colliders were enabled in.
+            var at = results.Count;
+            while (at > 0 && results[at - 1].Distance > hit.Distance)
+                at--;
+            results.Insert(at, hit);
+        }
+        return results.Count;
+    }
+
     static bool OnLayers(Collider collider, int layerMask) => (layerMask & (1 << collider.SceneObject.Layer)) != 0;
 }

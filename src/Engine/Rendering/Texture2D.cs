@@ -10,6 +10,11 @@ public sealed class Texture2D : Texture
     int width;
     int height;
 
+    // Rows changed through ApplyRows since the version the GPU copy last had (-1: none pending as a band).
+    int rowBandBaseVersion = -1;
+    int rowBandFrom;
+    int rowBandTo;
+
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -106,7 +111,50 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Makes the CPU pixels the ones the GPU draws.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        rowBandBaseVersion = -1;
+        Version++;
+    }
+
+    /// <summary>
+    /// Like <see cref="Apply"/> when only the rows from <paramref name="firstRow"/> on changed, so the GPU copy
+    /// takes just that band (a painted stroke changes a few rows of a large texture).
+    /// </summary>
+    public void ApplyRows(int firstRow, int rowCount)
+    {
+        var from = Math.Max(0, firstRow);
+        var to = Math.Min(height, firstRow + rowCount);
+        if (to <= from)
+            return;
+        if (rowBandBaseVersion < 0 || rowBandTo <= rowBandFrom)
+        {
+            if (rowBandBaseVersion < 0)
+                rowBandBaseVersion = Version;
+            rowBandFrom = from;
+            rowBandTo = to;
+        }
+        else
+        {
+            rowBandFrom = Math.Min(rowBandFrom, from);
+            rowBandTo = Math.Max(rowBandTo, to);
+        }
+        Version++;
+    }
+
+    /// <summary>
+    /// For the one GPU copy: the rows to upload when only a band changed since <paramref name="uploadedVersion"/>;
+    /// false when the whole texture must go. Either way the copy is taken to be current afterwards.
+    /// </summary>
+    internal bool TakeChangedRows(int uploadedVersion, out int firstRow, out int rowCount)
+    {
+        var band = rowBandBaseVersion >= 0 && rowBandBaseVersion == uploadedVersion && rowBandTo > rowBandFrom;
+        firstRow = band ? rowBandFrom : 0;
+        rowCount = band ? rowBandTo - rowBandFrom : height;
+        rowBandBaseVersion = Version;
+        rowBandFrom = rowBandTo = 0;
+        return band;
+    }
 
     /// <summary>
     /// Copies <paramref name="block"/> of a render texture (pixels from its bottom-left) into this texture at

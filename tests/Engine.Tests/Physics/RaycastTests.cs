@@ -104,6 +104,10 @@ public class RaycastTests
         var hits = PhysicsCasts.RaycastAll(new Ray(new Vector3(0, 0, -10), Forward));
         Assert.Equal([front, inner, face, back], hits.Select(h => h.Collider));
         Assert.Equal([8.5f, 9.5f, 13f, 15.5f], hits.Select(h => MathF.Round(h.Distance, 3)));
+
+        var reused = new List<RaycastHit> { hits[0] };
+        Assert.Equal(4, PhysicsCasts.RaycastAll(t.World, new Ray(new Vector3(0, 0, -10), Forward), reused));
+        Assert.Equal(hits, reused);
     }
 
     [Fact]

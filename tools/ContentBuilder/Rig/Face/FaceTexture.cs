@@ -110,15 +110,7 @@ public static class FaceTexture
         var m = FaceLayout.Mouth;
         var left = new SKPoint(m.CenterX - m.HalfWidth * 0.9f, m.CenterY + m.HalfHeight * 0.2f);
         var right = new SKPoint(m.CenterX + m.HalfWidth * 0.9f, m.CenterY + m.HalfHeight * 0.2f);
-        // Upper lip: a soft bow; lower lip: a fuller curve under it.
-        using var lips = Paths.Build(b =>
-        {
-            b.MoveTo(left);
-            b.CubicTo(m.CenterX - m.HalfWidth * 0.45f, m.CenterY + m.HalfHeight * 0.75f, m.CenterX - m.HalfWidth * 0.12f, m.CenterY + m.HalfHeight * 0.65f, m.CenterX, m.CenterY + m.HalfHeight * 0.5f);
-            b.CubicTo(m.CenterX + m.HalfWidth * 0.12f, m.CenterY + m.HalfHeight * 0.65f, m.CenterX + m.HalfWidth * 0.45f, m.CenterY + m.HalfHeight * 0.75f, right.X, right.Y);
-            b.CubicTo(m.CenterX + m.HalfWidth * 0.55f, m.CenterY - m.HalfHeight * 1.05f, m.CenterX - m.HalfWidth * 0.55f, m.CenterY - m.HalfHeight * 1.05f, left.X, left.Y);
-            b.Close();
-        });
+        using var lips = LipsPath();
         using (var fill = TextureCanvas.Fill(Palette.Lips))
             canvas.DrawPath(lips, fill);
         using var smile = Paths.Build(b =>
@@ -130,5 +122,21 @@ public static class FaceTexture
             canvas.DrawPath(smile, line);
         using var shine = TextureCanvas.Fill(SKColors.White.WithAlpha(110));
         canvas.DrawOval(new SKRect(m.CenterX - m.HalfWidth * 0.22f, m.CenterY - m.HalfHeight * 0.62f, m.CenterX + m.HalfWidth * 0.1f, m.CenterY - m.HalfHeight * 0.38f), shine);
+    }
+
+    /// <summary>The lips' outline: a soft bow above, a fuller curve under it (lipstick stays inside it).</summary>
+    public static SKPath LipsPath()
+    {
+        var m = FaceLayout.Mouth;
+        var left = new SKPoint(m.CenterX - m.HalfWidth * 0.9f, m.CenterY + m.HalfHeight * 0.2f);
+        var right = new SKPoint(m.CenterX + m.HalfWidth * 0.9f, m.CenterY + m.HalfHeight * 0.2f);
+        return Paths.Build(b =>
+        {
+            b.MoveTo(left);
+            b.CubicTo(m.CenterX - m.HalfWidth * 0.45f, m.CenterY + m.HalfHeight * 0.75f, m.CenterX - m.HalfWidth * 0.12f, m.CenterY + m.HalfHeight * 0.65f, m.CenterX, m.CenterY + m.HalfHeight * 0.5f);
+            b.CubicTo(m.CenterX + m.HalfWidth * 0.12f, m.CenterY + m.HalfHeight * 0.65f, m.CenterX + m.HalfWidth * 0.45f, m.CenterY + m.HalfHeight * 0.75f, right.X, right.Y);
+            b.CubicTo(m.CenterX + m.HalfWidth * 0.55f, m.CenterY - m.HalfHeight * 1.05f, m.CenterX - m.HalfWidth * 0.55f, m.CenterY - m.HalfHeight * 1.05f, left.X, left.Y);
+            b.Close();
+        });
     }
 }
