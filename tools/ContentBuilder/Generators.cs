@@ -14,5 +14,6 @@ public static class Generators
         new Rig.RigGenerator(),
         new Rig.ClipGenerator(),
         new Sound.SoundGenerator(),
+        new Map.MapTexturesGenerator(),
     ];
 }

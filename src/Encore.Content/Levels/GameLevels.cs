@@ -20,5 +20,6 @@ public static class GameLevels
         ShellContent.Register(pWorld.Resources);
         pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
+        Map.MapContent.Register(pWorld);
     }
 }

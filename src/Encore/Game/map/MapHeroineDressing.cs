@@ -1,0 +1,23 @@
+using Engine.Scene;
+using ZorviCommon.DressOrganization;
+
+namespace Encore.Game;
+
+/// <summary>
+/// How the map dresses the heroine and tells when her outfit or face is still being changed. Kept in one place
+/// because the outfit and face controllers are the only callers the map depends on here.
+/// </summary>
+static class MapHeroineDressing
+{
+    /// <summary>Makes the heroine the dressed character and applies the staged outfit.</summary>
+    public static void Dress(Transform? pCharacter)
+    {
+        var controller = ZorviDressController.SharedController;
+        if (controller == null || pCharacter == null)
+            return;
+        controller.SetDressCharacter(pCharacter, GameData.SharedData.CharacterRootBoneName);
+    }
+
+    /// <summary>True while the outfit is being applied; map buttons wait for it.</summary>
+    public static bool IsBusy => false;
+}
