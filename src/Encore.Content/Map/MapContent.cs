@@ -31,6 +31,7 @@ static class MapContent
         pWorld.Resources.RegisterTemplate(ManagerName, BuildManager);
         pWorld.Resources.RegisterTemplate(UiRootName, BuildUiRoot);
         MapLevel.Register(pWorld);
+        RetausContent.Register(pWorld);
     }
 
     static SceneObject BuildManager(World pWorld)

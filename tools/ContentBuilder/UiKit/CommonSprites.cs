@@ -44,6 +44,18 @@ public static class CommonSprites
                 using var dot = Shapes.Circle(20, 20, 15);
                 Painter.Candy(canvas, dot, Palette.Coral, shadow: false, outline: 4);
             }),
+            new SpriteDefinition("checkbox_on", 56, 56, canvas =>
+            {
+                using var box = Shapes.RoundRect(new SKRect(6, 6, 50, 50), 12);
+                Painter.Candy(canvas, box, Palette.Mint, shadow: false, outline: 4);
+                using var tick = Glyphs.Place(Glyphs.TickStroke(), 28, 28, 30);
+                Painter.IconStroke(canvas, tick, Palette.Mint.Deep, 6);
+            }),
+            new SpriteDefinition("checkbox_off", 56, 56, canvas =>
+            {
+                using var box = Shapes.RoundRect(new SKRect(6, 6, 50, 50), 12);
+                Painter.Candy(canvas, box, Muted, shadow: false, outline: 4);
+            }),
             RoundButton("btn_music_on", Palette.Pink, Glyphs.Note),
             RoundButton("btn_music_off", Muted, Glyphs.Note, extra: MusicSlash),
         };

@@ -63,23 +63,23 @@ public sealed partial class GameMapSceneManager
                 mLerpPosY = Math.Clamp(mCametaMoveYParentTrans.LocalPosition.Y + pGesture.DeltaMove.Y * GestureStep * -DragFactor, -0.2f, 0.2f);
                 break;
             case GesturePhase.Ended:
-                var pulled = false;
-                if (mLerpPosX > 0.12f || mLerpPosX < -0.2f)
-                {
-                    mLerpPosX = Math.Clamp(mLerpPosX, -0.2f, 0.12f);
-                    pulled = true;
-                }
-                if (mLerpPosY > 0.1f || mLerpPosY < -0.11f)
-                {
-                    mLerpPosY = Math.Clamp(mLerpPosY, -0.11f, 0.1f);
-                    pulled = true;
-                }
+                (mLerpPosX, mLerpPosY, var pulled) = SpringBack(mLerpPosX, mLerpPosY);
                 if (pulled)
                     mBackSpeed = 4f;
                 break;
         }
         return true;
     }
+
+    /// <summary>Where a pan target beyond the resting range is pulled back to when the drag ends.</summary>
+    public static (float X, float Y, bool Pulled) SpringBack(float pX, float pY)
+    {
+        var x = Math.Clamp(pX, -0.2f, 0.12f);
+        var y = Math.Clamp(pY, -0.11f, 0.1f);
+        return (x, y, x != pX || y != pY);
+    }
+
+    public float BackSpeed => mBackSpeed;
 
     protected override bool ProcessScenePinchAfterBase(PinchGesture pGesture)
     {

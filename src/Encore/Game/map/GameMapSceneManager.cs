@@ -51,7 +51,7 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
 
     protected override bool AllowUITouch => mPlayStatus == PlayStatus.Play && base.AllowUITouch;
 
-    protected override bool AllowSceneTouch => mPlayStatus == PlayStatus.Play && !mRetausIsProcessing;
+    protected override bool AllowSceneTouch => mPlayStatus == PlayStatus.Play && !mRetausIsProcessing && base.AllowSceneTouch;
 
     static bool MaskBlocks => GameMainController.SharedController?.MainScreenMask is { ColliderEnabled: true };
 
