@@ -40,6 +40,7 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
     float mFirstBtnPhoneNewsTime;
     float mOperationIntervalTime;
     float mSavedNearClip;
+    bool mTornDown;
 
     /// <summary>The UI panel the button zoom scales and moves; scene content.</summary>
     public ZorviUITransitionPlayer? mSceneTransPlayer;
@@ -140,8 +141,14 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
         SetMapBackgroundCollider(true);
         base.CleanUI();
         // A map torn down with its world loads nothing into the next one.
-        if (!SceneObject.IsDestroyed)
+        if (!mTornDown)
             World.Levels.Load(EmptyLevelName);
+    }
+
+    protected override void Clean()
+    {
+        mTornDown = true;
+        base.Clean();
     }
 
     void SetMapBackgroundCollider(bool pEnabled)
