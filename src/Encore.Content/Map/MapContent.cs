@@ -13,6 +13,7 @@ static class MapContent
 {
     public const string ManagerName = "scene_manager_map";
     public const string UiRootName = "ui_root_map";
+    public const string BandPhotoItemName = "map_band_photo_item";
 
     /// <summary>The scene buttons along the bottom, left to right.</summary>
     static readonly (string Name, GameButtonId Id, string Sprite)[] SceneButtons =
@@ -30,6 +31,12 @@ static class MapContent
     {
         pWorld.Resources.RegisterTemplate(ManagerName, BuildManager);
         pWorld.Resources.RegisterTemplate(UiRootName, BuildUiRoot);
+        pWorld.Resources.RegisterTemplate(BandPhotoItemName, world =>
+        {
+            var item = new SceneObject("Band Photo", world) { Layer = (int)GameLayer.UI };
+            UiBuild.Texture(item, null, 60, 2, 2);
+            return item;
+        });
         MapLevel.Register(pWorld);
         RetausContent.Register(pWorld);
     }
@@ -37,7 +44,9 @@ static class MapContent
     static SceneObject BuildManager(World pWorld)
     {
         var obj = new SceneObject(ManagerName, pWorld);
-        obj.AddComponent<GameMapSceneManager>().uiRootObjectTemplate = UiRootName;
+        var manager = obj.AddComponent<GameMapSceneManager>();
+        manager.uiRootObjectTemplate = UiRootName;
+        manager.mapBandPhotoItem = BandPhotoItemName;
         return obj;
     }
 
@@ -46,6 +55,7 @@ static class MapContent
         var root = UiBuild.Root(pWorld, "UI Root (Map)", GameLayer.UI);
         UiBuild.Panel(root, 1);
         UiBuild.AddClickSound(root);
+        UiBuild.Child(root, "Band Photo Anchor").Tag = GameMapSceneManager.BandPhotoAnchorTag;
         var zoom = UiBuild.Child(root, "Scene Zoom");
         zoom.AddComponent<ZorviUITransitionPlayer>();
 
