@@ -39,6 +39,7 @@ static class MapContent
         });
         MapLevel.Register(pWorld);
         RetausContent.Register(pWorld);
+        MapPhoneContent.Register(pWorld);
     }
 
     static SceneObject BuildManager(World pWorld)
@@ -47,6 +48,7 @@ static class MapContent
         var manager = obj.AddComponent<GameMapSceneManager>();
         manager.uiRootObjectTemplate = UiRootName;
         manager.mapBandPhotoItem = BandPhotoItemName;
+        obj.AddComponent<GameInvitationController>().dailyPresentObjectTemplate = MapPhoneContent.PresentName;
         return obj;
     }
 
@@ -75,6 +77,8 @@ static class MapContent
         news.Tag = GameMapSceneManager.HasNewsTag;
         UiBuild.Sprite(news, "badge_news", 12, 30, 30);
         UiBuild.Child(phone.SceneObject, "No News").Tag = GameMapSceneManager.NoNewsTag;
+        phone.SceneObject.AddComponent<GameUIMapPhonePingPang>();
+        BandPanel(topRight);
 
         var bottomLeft = Corner(zoom, "Bottom Left", UIAnchorSide.BottomLeft);
         UiBuild.IdButton(bottomLeft, "Button Player Choose", GameButtonId.Map_PlayerChoose, "btn_map_choose", new Vector3(83f, 78f, 0f), 10);
@@ -86,6 +90,23 @@ static class MapContent
             UiBuild.IdButton(bottom, name, id, sprite, new Vector3((i - (SceneButtons.Length - 1) / 2f) * 112f, 72f, 0f), 10);
         }
         return root;
+    }
+
+    /// <summary>The band's level, progress and fans, left of the phone.</summary>
+    static void BandPanel(SceneObject pCorner)
+    {
+        var panel = UiBuild.Child(pCorner, "Band Panel", new Vector3(-560f, -66f, 0f));
+        UiBuild.Sprite(UiBuild.Child(panel, "Panel"), "panel_cream", 8, 300, 96);
+        var slider = panel.AddComponent<GameUIMapSlider>();
+        slider.sliderLevel = UiBuild.Label(UiBuild.Child(panel, "Level", new Vector3(0f, 24f, 0f)), string.Empty, 24, ShellPalette.PinkDeep, 11, 260, 32);
+        var bar = UiBuild.Child(panel, "Progress", new Vector3(0f, -4f, 0f));
+        var background = UiBuild.Sprite(bar, "progress_bg", 9, 250, 22);
+        var fill = UiBuild.Sprite(UiBuild.Child(bar, "Fill"), "progress_fill", 10, 250, 22);
+        var progress = bar.AddComponent<Engine.UI.Controls.UIProgressBar>();
+        progress.Background = background;
+        progress.Foreground = fill;
+        slider.slider = progress;
+        slider.fansNum = UiBuild.Label(UiBuild.Child(panel, "Fans", new Vector3(0f, -30f, 0f)), string.Empty, 22, ShellPalette.Ink, 11, 260, 28);
     }
 
     static SceneObject Corner(SceneObject pParent, string pName, UIAnchorSide pSide)

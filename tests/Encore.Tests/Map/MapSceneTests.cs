@@ -18,8 +18,7 @@ public sealed class MapSceneTests : IDisposable
         game.ReachCoverPage();
         game.Tap(game.Find("Button Start"));
         game.FinishSwitch();
-        Assert.True(game.StepUntil(() => game.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play }), "The map never started to play.");
-        return (GameMapSceneManager)game.Scene!;
+        return MapTestSteps.ReachPlayableMap(game);
     }
 
     void TapBuilding(string pTag)
@@ -134,6 +133,8 @@ public sealed class MapSceneTests : IDisposable
     public void After_three_scenes_the_map_offers_rate_us_and_the_back_key_closes_it_before_leaving()
     {
         game.ReachCoverPage();
+        // Not the first visit, so no welcome message joins in.
+        Engine.Storage.Prefs.SetInt(GameKeyHash.Key("isOpenFirstNew"), 1);
         GameData.SharedData.RateusSceneList.AddRange([GameSceneId.Spa, GameSceneId.Dress, GameSceneId.Photo]);
         game.Tap(game.Find("Button Start"));
         game.FinishSwitch();

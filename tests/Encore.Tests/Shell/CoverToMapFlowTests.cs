@@ -81,9 +81,8 @@ public sealed class CoverToMapFlowTests : IDisposable
         Assert.Equal(GameSceneId.Map, game.Controller.PreExitSceneId);
     }
 
-    /// <summary>The map takes input once the camera has flown in over the town.</summary>
-    void WaitForMapPlay() =>
-        Assert.True(game.StepUntil(() => game.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play }));
+    /// <summary>The map takes input once the camera has flown in over the town and the welcome message is closed.</summary>
+    void WaitForMapPlay() => Map.MapTestSteps.ReachPlayableMap(game);
 
     void Observe(List<string> pSeen, List<int> pPercents, ref string? pLastClip)
     {

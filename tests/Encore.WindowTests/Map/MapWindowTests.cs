@@ -11,7 +11,7 @@ namespace Encore.WindowTests.Map;
 
 /// <summary>
 /// The town in the real window: flying in over it from the cover page, the town at rest, the rate-us popup it
-/// offers, and a flight towards a building. Pictures go to "map-screenshots" beside the tests.
+/// offers, the welcome message on the phone, and a tap on a building. Pictures go to "map-screenshots" beside the tests.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class MapWindowTests(WindowFixture window)
@@ -42,6 +42,14 @@ public sealed class MapWindowTests(WindowFixture window)
             Assert.True(rate.GetPixel(683, 384).R > 0.8f, "The rate-us card is in the middle of the screen.");
             Tap(Find("Button Close"));
             StepUntil(() => !map.RetausIsProcessing);
+
+            StepUntil(() => map.InvitationController?.CurrentPresent?.PopupObject != null);
+            var phone = Shot("map-phone", 30);
+            Assert.True(phone.GetPixel(683, 384).R > 0.8f, "The message card is in the middle of the screen.");
+            window.World.Input.Enqueue(InputEvent.Pressed(Key.Escape));
+            window.Host.Frame();
+            window.World.Input.Enqueue(InputEvent.Released(Key.Escape));
+            StepUntil(() => map.InvitationController!.CurrentPresent == null);
 
             var town = Shot("map-town", 30);
             Assert.True(IsGreen(town.GetPixel(120, 520)), "The town stands on its meadow.");

@@ -79,6 +79,12 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
     {
         base.InitUI();
         SetMapBackgroundCollider(false);
+        mInvitationController = GetComponent<GameInvitationController>();
+        if (mInvitationController != null)
+        {
+            mInvitationController.Init();
+            mInvitationController.onInvitationFinished += OnInvitationFinished;
+        }
         if (mUiRootTrans != null)
         {
             foreach (var button in mUiRootTrans.SceneObject.GetComponentsInChildren<GameUISpriteIDButton>(includeInactive: true))
@@ -111,6 +117,7 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
             mSavedNearClip = mMainCamera.NearClipPlane;
             mMainCamera.NearClipPlane = 0.02f;
         }
+        mGameUIMapSlider = mUiRootTrans?.SceneObject.GetComponentInChildren<GameUIMapSlider>(includeInactive: true);
         SetCameraPos(GameMainController.SharedController?.PreExitSceneId ?? GameSceneId.Non);
         StartRoutine(SwitchToMapFlow(), nameof(SwitchToMapFlow));
         StartRoutine(InitMapScene(), nameof(InitMapScene));
@@ -125,6 +132,8 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
 
     protected override void CleanUI()
     {
+        if (mInvitationController != null)
+            mInvitationController.onInvitationFinished -= OnInvitationFinished;
         foreach (var button in mButtons)
             UnbindSpriteButton(button);
         mButtons.Clear();
@@ -139,6 +148,7 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
         mCharacterTrans?.SceneObject.SetActive(false);
         RestoreCamera();
         SetMapBackgroundCollider(true);
+        mGameUIMapSlider = null;
         base.CleanUI();
         // A map torn down with its world loads nothing into the next one.
         if (!mTornDown)
@@ -219,12 +229,9 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
             }
         }
         if (data.HasNewMessage() && !blocked && mHasNewsGo != null && (mGameMainController?.isFlyingPhotos ?? true))
-        {
-            mHasNewsGo.SetActive(true);
-            mNoNewsGo?.SetActive(false);
-            mFirstBtnPhoneNewsTime = 0f;
-            mOperationIntervalTime = 0f;
-        }
+            CheckPhoneMessage();
+        if (mGameUIMapSlider != null && (mGameMainController?.isFlyingPhotos ?? true) && data.PoolBandAddFans != 0 && !blocked)
+            mGameUIMapSlider.UpDataSliderProgress();
     }
 
     protected override void PlayEnd()
@@ -260,6 +267,9 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
                 return true;
             case GameButtonId.Map_PhoneNews:
                 ZorviAdRewardController.SharedController.ActivitiesNumberCount("Map", new Dictionary<string, string> { ["Clicks"] = "Phone" });
+                if (mHasNewsGo != null)
+                    mHasNewsGo.Transform.LocalEulerAngles = Vector3.Zero;
+                mInvitationController?.ShowMessage();
                 return true;
             case GameButtonId.Map_PlayerChoose:
                 if (!CanEnter(GameSceneId.PlayerChoose))
@@ -326,6 +336,8 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
             mGameRetaus?.ProcessBackEvent();
             return true;
         }
+        if (mInvitationController?.ProcessBackEvent() == true)
+            return true;
         EnterGameScene(GameSceneId.Main);
         return true;
     }
