@@ -67,7 +67,11 @@ public sealed partial class GameMapSceneManager
         }
         mPlayStatus = PlayStatus.Animationing;
         var panel = mSceneTransPlayer.Transform;
-        var targetPos = GameMapCameraTable.ZoomTarget(pEnterSceneId, pButton.Transform.LocalPosition, pTargetScale.Y);
+        // The corners stop following the screen edges, so the whole panel zooms as one picture.
+        foreach (var anchor in panel.SceneObject.GetComponentsInChildren<Engine.UI.Layout.UIAnchor>(includeInactive: true))
+            anchor.Enabled = false;
+        var buttonInPanel = panel.InverseTransformPoint(pButton.Transform.Position);
+        var targetPos = GameMapCameraTable.ZoomTarget(pEnterSceneId, buttonInPanel, pTargetScale.Y);
         var elapsed = 0f;
         while (Vector3.DistanceSquared(panel.LocalScale, pTargetScale) > 1e-10f)
         {
