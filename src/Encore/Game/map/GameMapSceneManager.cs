@@ -179,6 +179,9 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
         DestroyPanParents();
     }
 
+    /// <summary>Game time stops while the app is paused and runs again when it comes back.</summary>
+    protected override void OnApplicationPause(bool paused) => Engine.Timing.Time.TimeScale = paused ? 0f : 1f;
+
     public override void SwitchSceneSound(bool pEnabled)
     {
         base.SwitchSceneSound(pEnabled);
