@@ -77,6 +77,26 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
+    public void After_the_welcome_five_quiet_seconds_bring_the_first_button_note_and_more_than_ten_the_idle_note()
+    {
+        var map = ReachMap();
+        var data = GameData.SharedData;
+        game.StepSeconds(4.8f);
+        Assert.Null(map.InvitationController!.CurrentPresent);
+        Assert.True(game.StepUntil(() => map.InvitationController.CurrentPresent?.PopupObject != null, 30));
+        Assert.Equal(PopupMessageTypes.msg_FirstBtnNew, Shown(map).PopupMessageType);
+        game.PressBack();
+        Assert.True(game.StepUntil(() => map.InvitationController.CurrentPresent == null, 120));
+
+        game.StepSeconds(9.9f);
+        Assert.False(map.PhoneHasNews);
+        game.StepSeconds(0.3f);
+        Assert.True(map.PhoneHasNews, "The idle note waits on the phone.");
+        Assert.True(data.IdleTimeout);
+        Assert.Null(map.InvitationController.CurrentPresent);
+    }
+
+    [Fact]
     public void The_same_message_twice_never_shows_the_same_variant_twice_in_a_row_and_twin_names_cannot_hang_the_choice()
     {
         string[] names = ["a", "b", "c"];
