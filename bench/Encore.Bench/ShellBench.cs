@@ -34,7 +34,7 @@ static class ShellBench
             BenchScenarios.Measure(pName + " cover", pFrames, () => longest.Time(pFrame));
 
             GameMainController.SharedController!.CurrentSceneManager!.EnterGameScene(GameSceneId.Map);
-            if (!Reach(pFrame, () => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: PlaceholderMapSceneManager }))
+            if (!Reach(pFrame, () => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMapSceneManager }))
                 return Fail("the map never played");
             Warm(pFrame, longest);
             BenchScenarios.Measure(pName + " map", pFrames, () => longest.Time(pFrame));

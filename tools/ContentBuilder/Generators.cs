@@ -17,5 +17,6 @@ public static class Generators
         new Sound.SoundGenerator(),
         new Sound.Band.BandSongGenerator(),
         new Makeup.MakeupMasksGenerator(),
+        new Map.MapTexturesGenerator(),
     ];
 }

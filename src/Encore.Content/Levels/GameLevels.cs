@@ -21,5 +21,6 @@ public static class GameLevels
         DressEffectContent.Register(pWorld.Resources);
         pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
+        Map.MapContent.Register(pWorld);
     }
 }

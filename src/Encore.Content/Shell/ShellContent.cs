@@ -9,7 +9,6 @@ public static class ShellContent
     {
         CoverPageContent.Register(pRegistry);
         LoadingScreenContent.Register(pRegistry);
-        PlaceholderMapContent.Register(pRegistry);
         Photos.ScreenshotCaptureContent.Register(pRegistry);
         Band.BandPopupContent.Register(pRegistry);
     }

@@ -63,7 +63,7 @@ public sealed class CoverToMapFlowTests : IDisposable
         Assert.True(game.StepUntil(() =>
         {
             Observe(seen, percents, ref lastClip);
-            return game.Controller.SceneSwitchTransitionFinished && game.Scene is PlaceholderMapSceneManager;
+            return game.Controller.SceneSwitchTransitionFinished && game.Scene is GameMapSceneManager;
         }));
 
         Assert.Equal(["switch", "close", "cover gone", "map created", "open", "loading gone", "map plays"], seen.Distinct());
@@ -74,12 +74,16 @@ public sealed class CoverToMapFlowTests : IDisposable
         Assert.Equal([GameSceneId.Main, GameSceneId.Map], game.Controller.PassedSceneIds);
         Assert.Equal(GameSceneId.Main, game.Controller.PreExitSceneId);
 
+        WaitForMapPlay();
         game.Tap(game.Find("Button Home"));
         game.FinishSwitch();
         Assert.IsType<GameMainSceneManager>(game.Scene);
         Assert.Equal([GameSceneId.Main], game.Controller.PassedSceneIds);
         Assert.Equal(GameSceneId.Map, game.Controller.PreExitSceneId);
     }
+
+    /// <summary>The map takes input once the camera has flown in over the town and the welcome message is closed.</summary>
+    void WaitForMapPlay() => Map.MapTestSteps.ReachPlayableMap(game);
 
     void Observe(List<string> pSeen, List<int> pPercents, ref string? pLastClip)
     {
@@ -106,7 +110,7 @@ public sealed class CoverToMapFlowTests : IDisposable
         }
         if (pSeen.Contains("switch") && controller.CurrentSceneManager is not GameMainSceneManager)
             pSeen.Add("cover gone");
-        if (controller.CurrentSceneManager is PlaceholderMapSceneManager map)
+        if (controller.CurrentSceneManager is GameMapSceneManager map)
         {
             pSeen.Add("map created");
             if (map.CurrentSceneStatus == ZorviSceneManagerBase.SceneStatus.ScenePlay)
@@ -120,6 +124,7 @@ public sealed class CoverToMapFlowTests : IDisposable
         game.ReachCoverPage();
         game.Tap(game.Find("Button Start"));
         game.FinishSwitch();
+        WaitForMapPlay();
         game.PressBack();
         game.FinishSwitch();
         Assert.IsType<GameMainSceneManager>(game.Scene);
@@ -143,7 +148,7 @@ public sealed class CoverToMapFlowTests : IDisposable
         }
         game.FinishSwitch();
         Assert.False(game.World.QuitRequested);
-        Assert.IsType<PlaceholderMapSceneManager>(game.Scene);
+        Assert.IsType<GameMapSceneManager>(game.Scene);
     }
 
     [Fact]

@@ -76,7 +76,8 @@ public sealed class GameSceneBaseTests : IDisposable
         var addedObject = game.Controller.SceneRootTrans!.GetChild(game.Controller.SceneRootTrans.ChildCount - 1).SceneObject;
         var stranger = new SceneObject("stranger", game.World);
         scene.RemoveDynamicChildObject(stranger);
-        scene.Leave(GameSceneId.Map);
+        // The cover page loads no level, so nothing but the scene's own objects can go.
+        scene.Leave(GameSceneId.Main);
         game.FinishSwitch();
         Assert.Null(added);
         Assert.True(addedObject.IsDestroyed);

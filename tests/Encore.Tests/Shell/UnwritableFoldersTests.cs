@@ -40,6 +40,7 @@ public sealed class UnwritableFoldersTests : IDisposable
             game.ReachCoverPage();
             game.Tap(game.Find("Button Start"));
             game.FinishSwitch();
+            Map.MapTestSteps.ReachPlayableMap(game);
             game.PressBack();
             game.FinishSwitch();
             game.PressBack();

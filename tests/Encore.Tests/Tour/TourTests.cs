@@ -22,10 +22,12 @@ public sealed class TourTests
         Assert.True(game.Host.StepUntil(() => game.PlayingSceneName == TourStops.CoverManagerName, SwitchFrames), "The cover page never played.");
 
         Travel(game, TourStops.Map.EnterButton, TourStops.Map);
+        SettleMap(game);
         foreach (var stop in TourStops.FromMap)
         {
             Travel(game, stop.EnterButton, stop);
             Leave(game, stop.LeaveButton, TourStops.Map.ManagerName);
+            SettleMap(game);
         }
         Leave(game, TourStops.Map.LeaveButton, TourStops.CoverManagerName);
 
@@ -62,6 +64,23 @@ public sealed class TourTests
         else
             game.PressBack();
         Assert.True(game.Host.StepUntil(() => game.PlayingSceneName == back, SwitchFrames), $"{back} never played again.");
+    }
+
+    /// <summary>
+    /// The map takes input once its camera has flown in, and greets a first visit with a message: a player reads it
+    /// and closes it before going on.
+    /// </summary>
+    static void SettleMap(TourGame game)
+    {
+        Assert.True(game.Host.StepUntil(() => game.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play }, SwitchFrames), "The map never took input.");
+        var phone = ((GameMapSceneManager)game.Scene!).InvitationController;
+        game.Host.StepUntil(() => phone?.CurrentPresent?.PopupObject != null, 30);
+        if (phone?.CurrentPresent == null)
+            return;
+        Assert.True(game.Host.StepUntil(() => phone.CurrentPresent?.PopupObject != null, SwitchFrames), "The map's message never showed.");
+        game.PressBack();
+        Assert.True(game.Host.StepUntil(() => phone.CurrentPresent == null, SwitchFrames), "The map's message never closed.");
+        game.Step();
     }
 
     /// <summary>Waits until a player could press the button, then taps it where the UI camera shows it.</summary>

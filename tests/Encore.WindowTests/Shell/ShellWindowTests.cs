@@ -42,9 +42,11 @@ public sealed class ShellWindowTests(WindowFixture window)
             var loading = Shot("2-loading-screen", 1);
             Assert.True(IsPink(loading.GetPixel(20, 384)) && IsPink(loading.GetPixel(1346, 384)), "The curtains cover the screen.");
 
-            StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: PlaceholderMapSceneManager });
+            StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMapSceneManager });
+            Shot("3a-map-flight", 40);
+            StepUntil(() => GameMainController.SharedController?.CurrentSceneManager is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play });
             var map = Shot("3-map", 20);
-            Assert.True(IsGreen(map.GetPixel(683, 40)), "The map shows its meadow.");
+            Assert.True(IsGreen(map.GetPixel(120, 520)), "The map shows its meadow.");
 
             Tap(Find("Button Home"));
             window.StepAndCapture(5);

@@ -81,7 +81,8 @@ public sealed class WindowShapeTests(WindowFixture window)
 
     void CheckMap(string pShape)
     {
-        StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: PlaceholderMapSceneManager });
+        StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMapSceneManager });
+        StepUntil(() => GameMainController.SharedController?.CurrentSceneManager is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play });
         var shot = Shot("shape-" + pShape + "-map", 10);
         AssertNoBars(shot, pShape);
         var music = ZorviGlobalDefs.Settings_MusicIsOn;

@@ -20,8 +20,6 @@ public sealed class ShellTexturesGenerator : IContentGenerator
     {
         Canvas.WriteWithHighRes(output, "texture_fade_white", 16, 16, canvas => canvas.Clear(SKColors.White));
         Canvas.WriteWithHighRes(output, "cover_page_bg", CoverPage.Width, CoverPage.Height, CoverPage.Draw);
-        using (var map = PlaceholderMap.Paint())
-            output.WriteResourcePng("placeholder_map_bg", map);
         Canvas.WriteWithHighRes(output, "cover_logo_left", CoverLogo.EmblemWidth, CoverLogo.EmblemHeight, CoverLogo.Emblem);
 
         using var latin = SKTypeface.FromFile(Path.Combine(output.SourceContent, BitmapFontGenerator.LatinFile))

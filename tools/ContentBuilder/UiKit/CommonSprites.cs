@@ -33,6 +33,29 @@ public static class CommonSprites
             RoundButton("btn_contest", Palette.Sun, Glyphs.Trophy, extra: TrophyHandles),
             RoundButton("btn_terms", Palette.Sky, Glyphs.Document),
             RoundButton("btn_instrument", Palette.Coral, Glyphs.Guitar),
+            RoundButton("btn_map_role", Palette.Sun, Glyphs.Home),
+            RoundButton("btn_map_spa", Palette.Mint, Glyphs.Heart),
+            RoundButton("btn_map_makeup", Palette.Pink, Glyphs.Heart),
+            RoundButton("btn_map_dress", Palette.Lilac, Glyphs.Star),
+            RoundButton("btn_map_concert", Palette.Sky, Glyphs.Note),
+            RoundButton("btn_map_choose", Palette.Coral, Glyphs.Parents),
+            new SpriteDefinition("badge_news", 40, 40, canvas =>
+            {
+                using var dot = Shapes.Circle(20, 20, 15);
+                Painter.Candy(canvas, dot, Palette.Coral, shadow: false, outline: 4);
+            }),
+            new SpriteDefinition("checkbox_on", 56, 56, canvas =>
+            {
+                using var box = Shapes.RoundRect(new SKRect(6, 6, 50, 50), 12);
+                Painter.Candy(canvas, box, Palette.Mint, shadow: false, outline: 4);
+                using var tick = Glyphs.Place(Glyphs.TickStroke(), 28, 28, 30);
+                Painter.IconStroke(canvas, tick, Palette.Mint.Deep, 6);
+            }),
+            new SpriteDefinition("checkbox_off", 56, 56, canvas =>
+            {
+                using var box = Shapes.RoundRect(new SKRect(6, 6, 50, 50), 12);
+                Painter.Candy(canvas, box, Muted, shadow: false, outline: 4);
+            }),
             RoundButton("btn_music_on", Palette.Pink, Glyphs.Note),
             RoundButton("btn_music_off", Muted, Glyphs.Note, extra: MusicSlash),
         };

@@ -65,6 +65,10 @@ public sealed partial class GameMainController
         return true;
     }
 
+    /// <summary>True when the scene has a registry entry and its scene resource exists in this build.</summary>
+    public bool CanSwitchToScene(GameSceneId pSceneId) =>
+        SceneData(pSceneId) is { } data && Resources.Exists(data.managerNameInResources);
+
     /// <summary>One step back in the history; with fewer than two entries the history is emptied and the map is the target.</summary>
     public bool WillReturnPrevScene()
     {

@@ -1,0 +1,20 @@
+using ContentBuilder.Pipeline;
+using ContentBuilder.Textures;
+
+namespace ContentBuilder.Map;
+
+/// <summary>The town map's pictures: the meadow, the sky with hills, the paper-doll buildings, a tree and a fountain.</summary>
+public sealed class MapTexturesGenerator : IContentGenerator
+{
+    public string Name => "map-textures";
+
+    public void Generate(ContentOutput output)
+    {
+        Canvas.WriteWithHighRes(output, MapArt.GroundName, MapArt.GroundWidth, MapArt.GroundHeight, MapArt.Ground);
+        Canvas.WriteWithHighRes(output, MapArt.SkyName, MapArt.SkyWidth, MapArt.SkyHeight, MapArt.Sky);
+        foreach (var building in MapBuildings.All)
+            Canvas.WriteWithHighRes(output, building.Texture, MapBuildings.Size, MapBuildings.Size, canvas => MapBuildings.Draw(canvas, building));
+        Canvas.WriteWithHighRes(output, MapArt.TreeName, MapArt.TreeWidth, MapArt.TreeHeight, MapArt.Tree);
+        Canvas.WriteWithHighRes(output, MapArt.FountainName, MapArt.FountainSize, MapArt.FountainSize, MapArt.Fountain);
+    }
+}
