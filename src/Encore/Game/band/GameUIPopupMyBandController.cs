@@ -111,7 +111,7 @@ public sealed class GameUIPopupMyBandController : Component
                     label?.Color = Color.Red;
             }
             row.rankMainForeGround?.SceneObject.SetActive(band.isMainBand);
-            row.rankBandName?.Text = Localization.Get(band.bandName);
+            row.rankBandName?.Text = band.bandName;
             row.rankBandConcerts?.Text = band.concertsNum.ToString(CultureInfo.InvariantCulture);
             row.rankBandFans?.Text = Fans(data, band.fansNum);
         }
