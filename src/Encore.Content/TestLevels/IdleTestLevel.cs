@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encore.Content.Dress;
 using Encore.Content.Rig;
 using Encore.Content.Rig.Format;
 using Encore.Game;
@@ -95,13 +96,7 @@ public static class IdleTestLevel
         }
         var obj = new SceneObject(SparkleName, world);
         obj.Transform.SetParent(part, worldPositionStays: false);
-        var display = obj.AddComponent<ParticleSystem>();
-        display.PlayOnAwake = false;
-        display.EmissionRate = 0f;
-        display.SortOrder = 100;
-        // The glints sit on the flat garment itself, so they are drawn over it without the depth test.
-        display.SharedMaterial = new Material(Shaders.UI) { Name = "skirt sparkle", MainTexture = IdleTestArt.SparkleAlpha(), RenderQueue = Material.TransparentQueue + 100 };
-        var effect = obj.AddComponent<ZorviSkinnedMeshParticleEffect>();
+        var effect = DressEffectContent.AddSparkle(obj, "skirt sparkle");
         effect.isLooped = true;
         effect.loopIntervalMin = 2.5f;
         effect.loopIntervalMax = 4f;
