@@ -33,9 +33,7 @@ public static class BenchScenarios
 
     static int RunHeadless(int frames)
     {
-        Log.FileEnabled = false;
-        using var host = new HeadlessHost(seed: 3);
-        RenderSystem.Install(host.World);
+        using var host = NewHeadlessHost();
         BenchScene.Build(host.World);
         host.Step(WarmUpFrames);
         Measure("scene-headless", frames, () => host.Step());
@@ -44,10 +42,8 @@ public static class BenchScenarios
 
     static int RunWindow(int frames)
     {
-        Log.FileEnabled = false;
-        var world = new World(3);
-        world.MakeCurrent(processWide: true);
-        using var host = new DesktopHost(world, new DesktopHostOptions { Title = "Encore bench", VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        using var host = NewWindowHost();
+        var world = host.World;
         if (!host.Open())
             return 1;
         BenchScene.Build(world);
@@ -70,18 +66,14 @@ public static class BenchScenarios
 
     static int RunShellHeadless(int frames)
     {
-        Log.FileEnabled = false;
-        using var host = new HeadlessHost(seed: 3);
-        RenderSystem.Install(host.World);
+        using var host = NewHeadlessHost();
         return ShellBench.Run("shell-headless", frames, host.World, () => host.Step());
     }
 
     static int RunShellWindow(int frames)
     {
-        Log.FileEnabled = false;
-        var world = new World(3);
-        world.MakeCurrent(processWide: true);
-        using var host = new DesktopHost(world, new DesktopHostOptions { Title = "Encore bench", VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        using var host = NewWindowHost();
+        var world = host.World;
         if (!host.Open())
             return 1;
         return ShellBench.Run("shell-window", frames, world, host.Frame);
@@ -89,9 +81,7 @@ public static class BenchScenarios
 
     static int RunDressedHeadless(string name, int figures, int frames)
     {
-        Log.FileEnabled = false;
-        using var host = new HeadlessHost(seed: 3);
-        RenderSystem.Install(host.World);
+        using var host = NewHeadlessHost();
         if (!DressBench.Build(host.World, () => host.Step(), figures, out _))
             return 1;
         host.Step(WarmUpFrames);
@@ -101,16 +91,32 @@ public static class BenchScenarios
 
     static int RunDressedWindow(string name, int figures, int frames)
     {
-        Log.FileEnabled = false;
-        var world = new World(3);
-        world.MakeCurrent(processWide: true);
-        using var host = new DesktopHost(world, new DesktopHostOptions { Title = "Encore bench", VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        using var host = NewWindowHost();
+        var world = host.World;
         if (!host.Open() || !DressBench.Build(world, host.Frame, figures, out _))
             return 1;
         for (var i = 0; i < WarmUpFrames; i++)
             host.Frame();
         Measure(name, frames, host.Frame);
         return 0;
+    }
+
+    /// <summary>A headless host with the renderer's lists installed and no log file, as every headless scenario runs.</summary>
+    public static HeadlessHost NewHeadlessHost()
+    {
+        Log.FileEnabled = false;
+        var host = new HeadlessHost(seed: 3);
+        RenderSystem.Install(host.World);
+        return host;
+    }
+
+    /// <summary>A window host on a fresh current world, not yet open: no vsync, no frame cap, fixed 60 Hz steps, no log file.</summary>
+    public static DesktopHost NewWindowHost()
+    {
+        Log.FileEnabled = false;
+        var world = new World(3);
+        world.MakeCurrent(processWide: true);
+        return new DesktopHost(world, new DesktopHostOptions { Title = "Encore bench", VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f });
     }
 
     public static void Measure(string name, int frames, Action frame)

@@ -39,10 +39,8 @@ public static class MakeupStrokeBench
 
     public static int RunWindow(int strokes)
     {
-        Log.FileEnabled = false;
-        var world = new World(3);
-        world.MakeCurrent(processWide: true);
-        using var host = new DesktopHost(world, new DesktopHostOptions { Title = "Encore bench", VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        using var host = BenchScenarios.NewWindowHost();
+        var world = host.World;
         if (!host.Open())
             return 1;
         var cameraObject = new SceneObject("Main Camera", world) { Tag = Camera.MainCameraTag };

@@ -90,7 +90,7 @@ public static class BandPopupContent
         pController.titleConcerts = Figure(figures, "Concerts", "txt_band_concerts", -330f);
         pController.titlefans = Figure(figures, "Fans", "band_fans", -80f);
         var level = UiBuild.Child(figures, "Level", new Vector3(140f, 0f, 0f));
-        pController.bandLevelTitle = PlainLabel(level, string.Empty, 24, ShellPalette.PinkDeep, 4, 200, 30);
+        pController.bandLevelTitle = UiBuild.PlainLabel(level, string.Empty, 24, ShellPalette.PinkDeep, 4, 200, 30);
         var bar = UiBuild.Child(figures, "Level Bar", new Vector3(340f, 0f, 0f));
         var background = UiBuild.Sprite(bar, "progress_bg", 3, 180, 30);
         var fill = UiBuild.Sprite(UiBuild.Child(bar, "Fill"), "progress_fill", 4, 180, 30);
@@ -112,12 +112,12 @@ public static class BandPopupContent
             UiBuild.Sprite(row, "white", 2, 900, (int)RowStep - 2).Color = i % 2 == 0 ? ShellPalette.Cream : Color.FromHex("#F6ECFA");
             var mine = UiBuild.Sprite(UiBuild.Child(row, "Mine"), "white", 3, 900, (int)RowStep - 2);
             mine.Color = ShellPalette.PinkLight;
-            PlainLabel(UiBuild.Child(row, "Rank", new Vector3(-410f, 0f, 0f)), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Ink, 5, 50, 28);
+            UiBuild.PlainLabel(UiBuild.Child(row, "Rank", new Vector3(-410f, 0f, 0f)), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Ink, 5, 50, 28);
             rows[i] = new bandRandUI
             {
-                rankBandName = PlainLabel(UiBuild.Child(row, "Name", new Vector3(-200f, 0f, 0f)), string.Empty, 22, Ink, 5, 340, 28),
-                rankBandConcerts = PlainLabel(UiBuild.Child(row, "Concerts", new Vector3(140f, 0f, 0f)), string.Empty, 22, Ink, 5, 160, 28),
-                rankBandFans = PlainLabel(UiBuild.Child(row, "Fans", new Vector3(340f, 0f, 0f)), string.Empty, 22, Ink, 5, 180, 28),
+                rankBandName = UiBuild.PlainLabel(UiBuild.Child(row, "Name", new Vector3(-200f, 0f, 0f)), string.Empty, 22, Ink, 5, 340, 28),
+                rankBandConcerts = UiBuild.PlainLabel(UiBuild.Child(row, "Concerts", new Vector3(140f, 0f, 0f)), string.Empty, 22, Ink, 5, 160, 28),
+                rankBandFans = UiBuild.PlainLabel(UiBuild.Child(row, "Fans", new Vector3(340f, 0f, 0f)), string.Empty, 22, Ink, 5, 180, 28),
                 rankMainForeGround = mine,
             };
             mine.SceneObject.SetActive(false);
@@ -131,7 +131,7 @@ public static class BandPopupContent
         var obj = UiBuild.Child(pParent, pName, new Vector3(pX, 0f, 0f));
         var caption = UiBuild.Label(UiBuild.Child(obj, "Caption", new Vector3(-40f, 0f, 0f)), pKey, 22, Ink, 4, 130, 30);
         caption.Effect = UILabelEffect.None;
-        return PlainLabel(UiBuild.Child(obj, "Value", new Vector3(70f, 0f, 0f)), "0", 28, ShellPalette.PinkDeep, 4, 120, 34);
+        return UiBuild.PlainLabel(UiBuild.Child(obj, "Value", new Vector3(70f, 0f, 0f)), "0", 28, ShellPalette.PinkDeep, 4, 120, 34);
     }
 
     static void HeaderLabel(SceneObject pParent, string pKey, float pX)
@@ -169,31 +169,18 @@ public static class BandPopupContent
         var title = UiBuild.Child(card, "Photo Title", new Vector3(0f, 180f, 0f));
         item.titleLocation = UiBuild.Label(title, string.Empty, 28, ShellPalette.LilacDeep, 5, 300, 36).SceneObject.GetComponent<UILocalize>();
         var empty = UiBuild.Child(card, "Scene Title", new Vector3(0f, 20f, 0f));
-        item.titleLabel = PlainLabel(empty, string.Empty, 26, Ink.WithAlpha(0.6f), 5, 300, 36);
+        item.titleLabel = UiBuild.PlainLabel(empty, string.Empty, 26, Ink.WithAlpha(0.6f), 5, 300, 36);
 
         var shown = UiBuild.Child(card, "Photo Part");
         item.hideContent = shown;
         item.photoTexture = UiBuild.Texture(UiBuild.Child(shown, "Photo", new Vector3(0f, 50f, 0f)), null, 4, 316, 178);
         UiBuild.Sprite(UiBuild.Child(shown, "Heart", new Vector3(-120f, -82f, 0f)), "heart", 5, 46, 48);
-        item.heartLabel = PlainLabel(UiBuild.Child(shown, "Hearts", new Vector3(-50f, -82f, 0f)), "0", 30, ShellPalette.PinkDeep, 5, 100, 40);
+        item.heartLabel = UiBuild.PlainLabel(UiBuild.Child(shown, "Hearts", new Vector3(-50f, -82f, 0f)), "0", 30, ShellPalette.PinkDeep, 5, 100, 40);
         item.heartLabel.Alignment = UITextAlignment.Left;
         var save = UiBuild.IdButton(shown, "Save", GameButtonId.MyBand_Share, "btn_save", new Vector3(110f, -82f, 0f), 6);
         save.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
         var comment = UiBuild.Child(card, "Comment", new Vector3(0f, -160f, 0f));
         item.commentLocation = UiBuild.Label(comment, string.Empty, 22, Ink, 5, 310, 60).SceneObject.GetComponent<UILocalize>();
         return card;
-    }
-
-    static UILabel PlainLabel(SceneObject pObject, string pText, int pFontSize, Color pColor, int pDepth, int pWidth, int pHeight)
-    {
-        var label = pObject.AddComponent<UILabel>();
-        label.Font = ShellUiKit.Font(pObject.World!);
-        label.FontSize = pFontSize;
-        label.Color = pColor;
-        label.Depth = pDepth;
-        label.Overflow = UILabelOverflow.ShrinkContent;
-        label.SetSize(pWidth, pHeight);
-        label.Text = pText;
-        return label;
     }
 }

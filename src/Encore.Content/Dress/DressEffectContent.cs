@@ -37,13 +37,7 @@ public static class DressEffectContent
         pRegistry.RegisterTemplate(LightEffectTemplate, static world =>
         {
             var obj = new SceneObject("dress light effect", world);
-            var display = obj.AddComponent<ParticleSystem>();
-            display.PlayOnAwake = false;
-            display.EmissionRate = 0f;
-            display.SortOrder = 100;
-            // The glints sit on the flat garment itself, so they are drawn over it without the depth test.
-            display.SharedMaterial = new Material(Shaders.UI) { Name = "dress sparkle", MainTexture = IdleTestArt.SparkleAlpha(), RenderQueue = Material.TransparentQueue + 100 };
-            var effect = obj.AddComponent<ZorviSkinnedMeshParticleEffect>();
+            var effect = AddSparkle(obj, "dress sparkle");
             effect.loopIntervalMin = 2.5f;
             effect.loopIntervalMax = 4f;
             effect.emitDurationMin = 1.2f;
@@ -57,5 +51,20 @@ public static class DressEffectContent
             effect.particleSizeCurveOverLifetime = AnimationCurve.Linear((0f, 0f), (0.25f, 1f), (0.6f, 0.8f), (1f, 0f));
             return obj;
         });
+    }
+
+    /// <summary>
+    /// A particle display that waits for its effect, and the effect that spreads it over a skinned garment; the
+    /// effect's timing and sizes are left to the caller.
+    /// </summary>
+    public static ZorviSkinnedMeshParticleEffect AddSparkle(SceneObject pObject, string pMaterialName)
+    {
+        var display = pObject.AddComponent<ParticleSystem>();
+        display.PlayOnAwake = false;
+        display.EmissionRate = 0f;
+        display.SortOrder = 100;
+        // The glints sit on the flat garment itself, so they are drawn over it without the depth test.
+        display.SharedMaterial = new Material(Shaders.UI) { Name = pMaterialName, MainTexture = IdleTestArt.SparkleAlpha(), RenderQueue = Material.TransparentQueue + 100 };
+        return pObject.AddComponent<ZorviSkinnedMeshParticleEffect>();
     }
 }

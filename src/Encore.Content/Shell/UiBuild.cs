@@ -95,6 +95,17 @@ static class UiBuild
     /// <summary>A label of a localised text, shrunk to fit its box.</summary>
     public static UILabel Label(SceneObject pObject, string pKey, int pFontSize, Color pColor, int pDepth, int pWidth, int pHeight)
     {
+        var label = PlainLabel(pObject, string.IsNullOrEmpty(pKey) ? string.Empty : Localization.Get(pKey), pFontSize, pColor, pDepth, pWidth, pHeight);
+        label.Effect = UILabelEffect.Shadow;
+        label.EffectColor = ShellPalette.Ink.WithAlpha(0.35f);
+        label.EffectDistance = new Vector2(0f, -2f);
+        pObject.AddComponent<UILocalize>().Key = pKey;
+        return label;
+    }
+
+    /// <summary>A label of a text as it is, with no shadow, shrunk to fit its box.</summary>
+    public static UILabel PlainLabel(SceneObject pObject, string pText, int pFontSize, Color pColor, int pDepth, int pWidth, int pHeight)
+    {
         var label = pObject.AddComponent<UILabel>();
         label.Font = ShellUiKit.Font(pObject.World!);
         label.FontSize = pFontSize;
@@ -102,11 +113,7 @@ static class UiBuild
         label.Depth = pDepth;
         label.Overflow = UILabelOverflow.ShrinkContent;
         label.SetSize(pWidth, pHeight);
-        label.Effect = UILabelEffect.Shadow;
-        label.EffectColor = ShellPalette.Ink.WithAlpha(0.35f);
-        label.EffectDistance = new Vector2(0f, -2f);
-        label.Text = string.IsNullOrEmpty(pKey) ? string.Empty : Localization.Get(pKey);
-        pObject.AddComponent<UILocalize>().Key = pKey;
+        label.Text = pText;
         return label;
     }
 

@@ -39,8 +39,8 @@ public static class DressTestLevel
         dress.BasicOutfitTemplate ??= RigContent.BasicDollTemplate;
         if (GameFaceController.SharedController == null)
             controllers.AddComponent<GameFaceController>();
-        AddCamera(world);
-        AddSet(world);
+        TestStage.AddCamera(world, new Vector3(0f, 0.9f, -4.2f), "#E8F0FF");
+        TestStage.AddSet(world, stageWidth: 3.2f);
         var heroine = Figure(world, HeroineName, new Vector3(-0.55f, 0f, 0f), 12f);
         heroine.Tag = PlayerTag;
         var suit = new SceneObject("Suit Effect", world);
@@ -66,35 +66,5 @@ public static class DressTestLevel
             return figure;
         Log.Error($"DressTestLevel: the template {RigContent.SkeletonTemplate} is missing; {name} is an empty object.");
         return figure;
-    }
-
-    static void AddCamera(World world)
-    {
-        var obj = new SceneObject("Main Camera", world) { Tag = Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(0f, 0.9f, -4.2f);
-        obj.Transform.LookAt(new Vector3(0f, 0.78f, 0f));
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 30f;
-        camera.BackgroundColor = Color.FromHex("#E8F0FF");
-    }
-
-    static void AddSet(World world)
-    {
-        var backdrop = Quad(world, "backdrop", IdleTestArt.Backdrop(), Shaders.Unlit);
-        backdrop.Transform.Position = new Vector3(0f, 0.75f, 3f);
-        backdrop.Transform.LocalScale = new Vector3(8f, 4.5f, 1f);
-        var stage = Quad(world, "stage", IdleTestArt.Stage(), Shaders.UnlitTransparent);
-        stage.Transform.Position = new Vector3(0f, -0.04f, 0.1f);
-        stage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        stage.Transform.LocalScale = new Vector3(3.2f, 1.5f, 1f);
-    }
-
-    static SceneObject Quad(World world, string name, Texture2D texture, string shader)
-    {
-        var obj = new SceneObject(name, world);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.SharedMesh(PrimitiveType.Quad);
-        renderer.SharedMaterial = new Material(shader) { Name = name, MainTexture = texture };
-        return obj;
     }
 }

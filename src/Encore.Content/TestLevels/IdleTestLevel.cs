@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encore.Content.Dress;
 using Encore.Content.Rig;
 using Encore.Content.Rig.Format;
 using Encore.Game;
@@ -34,8 +35,8 @@ public static class IdleTestLevel
     public static void Build(World world)
     {
         IdleTestProps.Register(world.Resources);
-        AddCamera(world);
-        AddSet(world);
+        TestStage.AddCamera(world, new Vector3(0f, 0.95f, -3.9f), "#FFE3EE");
+        TestStage.AddSet(world, stageWidth: 2.6f);
         var character = world.Instantiate(RigContent.BasicDollTemplate);
         if (character == null)
         {
@@ -64,28 +65,6 @@ public static class IdleTestLevel
             [.. data.mCharacterDressPoseAnimDatas, .. photoPoses]);
     }
 
-    static void AddCamera(World world)
-    {
-        var obj = new SceneObject("Main Camera", world) { Tag = Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(0f, 0.95f, -3.9f);
-        obj.Transform.LookAt(new Vector3(0f, 0.78f, 0f));
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 30f;
-        camera.BackgroundColor = Color.FromHex("#FFE3EE");
-    }
-
-    static void AddSet(World world)
-    {
-        var backdrop = Quad(world, "backdrop", IdleTestArt.Backdrop(), Shaders.Unlit);
-        backdrop.Transform.Position = new Vector3(0f, 0.75f, 3f);
-        backdrop.Transform.LocalScale = new Vector3(8f, 4.5f, 1f);
-
-        var stage = Quad(world, "stage", IdleTestArt.Stage(), Shaders.UnlitTransparent);
-        stage.Transform.Position = new Vector3(0f, -0.04f, 0.1f);
-        stage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        stage.Transform.LocalScale = new Vector3(2.6f, 1.5f, 1f);
-    }
-
     // The shadow shares its parent with the hips, which the clips move, so it slides with her.
     static void AddShadow(World world, SceneObject character)
     {
@@ -98,7 +77,7 @@ public static class IdleTestLevel
         }
         var shadow = new SceneObject(ShadowName, world);
         shadow.Transform.SetParent(root, worldPositionStays: false);
-        var blob = Quad(world, "blob", IdleTestArt.BlobShadow(), Shaders.UnlitTransparent);
+        var blob = TestStage.Quad(world, "blob", IdleTestArt.BlobShadow(), Shaders.UnlitTransparent);
         blob.Transform.SetParent(shadow.Transform, worldPositionStays: false);
         blob.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         blob.Transform.LocalScale = new Vector3(0.7f, 0.3f, 1f);
@@ -117,13 +96,7 @@ public static class IdleTestLevel
         }
         var obj = new SceneObject(SparkleName, world);
         obj.Transform.SetParent(part, worldPositionStays: false);
-        var display = obj.AddComponent<ParticleSystem>();
-        display.PlayOnAwake = false;
-        display.EmissionRate = 0f;
-        display.SortOrder = 100;
-        // The glints sit on the flat garment itself, so they are drawn over it without the depth test.
-        display.SharedMaterial = new Material(Shaders.UI) { Name = "skirt sparkle", MainTexture = IdleTestArt.SparkleAlpha(), RenderQueue = Material.TransparentQueue + 100 };
-        var effect = obj.AddComponent<ZorviSkinnedMeshParticleEffect>();
+        var effect = DressEffectContent.AddSparkle(obj, "skirt sparkle");
         effect.isLooped = true;
         effect.loopIntervalMin = 2.5f;
         effect.loopIntervalMax = 4f;
@@ -136,14 +109,5 @@ public static class IdleTestLevel
         effect.particleSizeMin = 0.06f;
         effect.particleSizeMax = 0.15f;
         effect.particleSizeCurveOverLifetime = AnimationCurve.Linear((0f, 0f), (0.25f, 1f), (0.6f, 0.8f), (1f, 0f));
-    }
-
-    static SceneObject Quad(World world, string name, Texture2D texture, string shader)
-    {
-        var obj = new SceneObject(name, world);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.SharedMesh(PrimitiveType.Quad);
-        renderer.SharedMaterial = new Material(shader) { Name = name, MainTexture = texture };
-        return obj;
     }
 }

@@ -18,14 +18,7 @@ public abstract class VelskSingleton<T> : Component
         get
         {
             lock (CreateGate)
-            {
-                if (ZorviSharedComponent<T>.Current is { } existing)
-                    return existing;
-                var world = World.Current;
-                var obj = new SceneObject(typeof(T).Name, world);
-                world.DontDestroyOnLoad(obj);
-                return obj.AddComponent<T>();
-            }
+                return ZorviSharedObject.Get<T>(typeof(T).Name);
         }
     }
 

@@ -10,24 +10,16 @@ namespace Encore.Tests.Dress;
 
 public sealed class DressPreparationTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("encore-prepare-").FullName;
-    readonly HeadlessHost host = new(seed: 2);
+    readonly RigWorld rig = new("encore-prepare-", 2);
     readonly ZorviDressController dress;
 
     public DressPreparationTests()
     {
-        host.World.Preferences = new PreferencesStore(Path.Combine(folder, "preferences.json"));
-        ContentFolderCatalog.Register(host.World.Resources);
-        RigContent.Register(host.World.Resources);
-        dress = new SceneObject("dress", host.World).AddComponent<ZorviDressController>();
-        host.Step();
+        dress = new SceneObject("dress", rig.Host.World).AddComponent<ZorviDressController>();
+        rig.Host.Step();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void The_data_phase_waits_for_the_configuration_then_runs_its_five_steps_one_per_frame_at_least()
@@ -43,7 +35,7 @@ public sealed class DressPreparationTests : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!dress.AllsDressDataPrepareIsReady && watch.Elapsed < TimeSpan.FromSeconds(60))
         {
-            host.Step();
+            rig.Host.Step();
             progress.Add(dress.BasicDressPrepareTotalProgress);
         }
         Assert.True(dress.AllsDressDataPrepareIsReady);

@@ -19,14 +19,11 @@ namespace Encore.Tests.Dress;
 public sealed class DressedWorld : IDisposable
 {
     static readonly TimeSpan LoadLimit = TimeSpan.FromSeconds(60);
-    readonly string folder = Directory.CreateTempSubdirectory("encore-dress-").FullName;
+    readonly RigWorld rig;
 
     public DressedWorld(int seed = 1)
     {
-        Host = new HeadlessHost(seed);
-        World.Preferences = new PreferencesStore(Path.Combine(folder, "preferences.json"));
-        ContentFolderCatalog.Register(World.Resources);
-        RigContent.Register(World.Resources);
+        rig = new RigWorld("encore-dress-", seed);
         DressEffectContent.Register(World.Resources);
         DressModelKind.Register();
         Data = GameData.SharedData;
@@ -42,7 +39,7 @@ public sealed class DressedWorld : IDisposable
         Assert.True(StepUntil(() => Dress.AllsDressDataPrepareIsReady), "the dress data never became ready");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => rig.Host;
 
     public World World => Host.World;
 
@@ -54,11 +51,7 @@ public sealed class DressedWorld : IDisposable
 
     public ZorviDressAssetManager Assets => ZorviDressAssetManager.SharedManager;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => rig.Dispose();
 
     /// <summary>Steps until the condition holds; bundles load off the main thread, so the limit is in time.</summary>
     public bool StepUntil(Func<bool> pCondition)

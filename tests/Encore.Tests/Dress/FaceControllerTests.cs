@@ -12,32 +12,24 @@ namespace Encore.Tests.Dress;
 
 public sealed class FaceControllerTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("encore-face-").FullName;
-    readonly HeadlessHost host = new(seed: 4);
+    readonly RigWorld rig = new("encore-face-", 4);
     readonly GameFaceController face;
     readonly ZorviDressController dress;
     readonly GameData data;
 
     public FaceControllerTests()
     {
-        host.World.Preferences = new PreferencesStore(Path.Combine(folder, "preferences.json"));
-        ContentFolderCatalog.Register(host.World.Resources);
-        RigContent.Register(host.World.Resources);
         data = GameData.SharedData;
         data.Init();
-        var controllers = new SceneObject("controllers", host.World);
+        var controllers = new SceneObject("controllers", rig.Host.World);
         dress = controllers.AddComponent<ZorviDressController>();
         face = controllers.AddComponent<GameFaceController>();
-        host.Step();
+        rig.Host.Step();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => rig.Dispose();
 
-    SceneObject Doll() => host.World.Instantiate(RigContent.DollTemplate)!;
+    SceneObject Doll() => rig.Host.World.Instantiate(RigContent.DollTemplate)!;
 
     static MeshMorph Morph(SceneObject pDoll, string pPart) => pDoll.Transform.Find(pPart)!.SceneObject.GetComponent<MeshMorph>()!;
 
@@ -72,8 +64,8 @@ public sealed class FaceControllerTests : IDisposable
     public void A_character_without_eyelashes_or_a_face_is_shaped_as_far_as_she_goes()
     {
         var doll = Doll();
-        host.World.DestroyImmediate(doll.Transform.Find(DollParts.Eyelash)!.SceneObject);
-        host.World.DestroyImmediate(doll.Transform.Find(DollParts.Face)!.SceneObject);
+        rig.Host.World.DestroyImmediate(doll.Transform.Find(DollParts.Eyelash)!.SceneObject);
+        rig.Host.World.DestroyImmediate(doll.Transform.Find(DollParts.Face)!.SceneObject);
 
         face.SetDesignMorph(data.CurrentPlayerDatas(GamePlayerTypes.Face3), doll.Transform);
 

@@ -13,46 +13,38 @@ namespace Encore.Tests.Dress;
 
 public sealed class NoWardrobeTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("encore-nowardrobe-").FullName;
-    readonly HeadlessHost host = new(seed: 8);
+    readonly RigWorld rig = new("encore-nowardrobe-", 8);
 
     public NoWardrobeTests()
     {
-        host.World.Preferences = new PreferencesStore(Path.Combine(folder, "preferences.json"));
-        ContentFolderCatalog.Register(host.World.Resources);
-        RigContent.Register(host.World.Resources);
-        DressEffectContent.Register(host.World.Resources);
+        DressEffectContent.Register(rig.Host.World.Resources);
         DressModelKind.Register();
         GameData.SharedData.Init();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => rig.Dispose();
 
     // The missing index is found missing off the main thread, so the wait is counted in time.
     bool StepUntil(Func<bool> pCondition)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!pCondition() && watch.Elapsed < TimeSpan.FromSeconds(30))
-            host.Step();
+            rig.Host.Step();
         return pCondition();
     }
 
     [Fact]
     public void Without_the_dress_content_the_preparation_ends_and_a_bare_figure_wears_the_fixed_basic_outfit()
     {
-        ZorviDressAssetManager.SharedManager.AssetEmbeddedRootUrl = new Uri(Path.Combine(folder, "missing")).AbsoluteUri;
-        var dress = new SceneObject("dress", host.World).AddComponent<ZorviDressController>();
+        ZorviDressAssetManager.SharedManager.AssetEmbeddedRootUrl = new Uri(Path.Combine(rig.Folder, "missing")).AbsoluteUri;
+        var dress = new SceneObject("dress", rig.Host.World).AddComponent<ZorviDressController>();
         dress.BasicOutfitTemplate = RigContent.BasicDollTemplate;
         dress.CharacterShadowObjectTemplate = DressEffectContent.ShadowTemplate;
-        host.Step();
+        rig.Host.Step();
 
         dress.PrepareDressDatas();
         Assert.True(StepUntil(() => dress.AllsDressDataPrepareIsReady), "the preparation waited for content that is not there");
-        var figure = host.World.Instantiate(RigContent.SkeletonTemplate)!;
+        var figure = rig.Host.World.Instantiate(RigContent.SkeletonTemplate)!;
         dress.SetDressCharacter(figure.Transform, GameData.RootBoneName);
         dress.PrepareBasicDress();
         Assert.True(StepUntil(() => dress.AllBasicDressPrepareIsReady));

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Encore.Content;
 using Encore.Content.TestLevels.Lanes;
 using Encore.Game;
@@ -9,10 +8,8 @@ namespace Encore.WindowTests.Band;
 [Collection(WindowCollection.Name)]
 public sealed class LanesWindowTests(WindowFixture window)
 {
-    const string WriteScreenshotsVariable = "ENCORE_WRITE_SCREENSHOTS";
-
     // The pictures need the chorus; the checks need only the first verse.
-    static bool WritesScreenshots => Environment.GetEnvironmentVariable(WriteScreenshotsVariable) == "1" && !WindowFixture.IsCi;
+    static bool WritesScreenshots => DocsScreenshots.Enabled;
 
     [WindowFact]
     public void The_lanes_play_the_song_in_the_window_with_every_scripted_press_perfect_and_the_meters_moving()
@@ -37,10 +34,10 @@ public sealed class LanesWindowTests(WindowFixture window)
                 {
                     scripted.BeforeFrame(WindowFixture.FrameTime);
                     if (shots.TryGetValue(frame, out var name))
-                        WriteScreenshot(window.StepAndCapture(1), name);
+                        DocsScreenshots.Write(window.StepAndCapture(1), name + ".png", pHalfSize: true);
                     else if (scene.ShownWord == "MISS" && !shots.ContainsValue("lanes-guitar-miss-done"))
                     {
-                        WriteScreenshot(window.StepAndCapture(1), "lanes-guitar-miss");
+                        DocsScreenshots.Write(window.StepAndCapture(1), "lanes-guitar-miss.png", pHalfSize: true);
                         shots[-1] = "lanes-guitar-miss-done";
                     }
                     else
@@ -68,7 +65,7 @@ public sealed class LanesWindowTests(WindowFixture window)
                 {
                     scripted.BeforeFrame(WindowFixture.FrameTime);
                     if (frame == 60 * 11 + 40)
-                        WriteScreenshot(window.StepAndCapture(1), "lanes-drums");
+                        DocsScreenshots.Write(window.StepAndCapture(1), "lanes-drums.png", pHalfSize: true);
                     else
                         window.Host.Frame();
                 }
@@ -85,36 +82,4 @@ public sealed class LanesWindowTests(WindowFixture window)
 
     static int LitCount(IEnumerable<Engine.Scene.SceneObject> leds) =>
         leds.Count(led => led.GetComponent<MeshRenderer>() is { Enabled: true } r && r.SharedMaterial?.Name == "led on");
-
-    static void WriteScreenshot(Texture2D picture, string name, [CallerFilePath] string callerPath = "")
-    {
-        if (!WritesScreenshots)
-            return;
-        var folder = Path.GetDirectoryName(callerPath);
-        while (folder != null && !File.Exists(Path.Combine(folder, "Encore.slnx")))
-            folder = Path.GetDirectoryName(folder);
-        Assert.NotNull(folder);
-        PngCodec.Save(Half(picture), Path.Combine(folder, "docs", "screenshots", name + ".png"));
-    }
-
-    /// <summary>The picture at half size, each pixel the mean of four, so the files stay small.</summary>
-    static Texture2D Half(Texture2D picture)
-    {
-        var half = new Texture2D(picture.Width / 2, picture.Height / 2);
-        var pixels = new Color[half.Width * half.Height];
-        for (var y = 0; y < half.Height; y++)
-        {
-            for (var x = 0; x < half.Width; x++)
-            {
-                var a = picture.GetPixel(2 * x, 2 * y);
-                var b = picture.GetPixel(2 * x + 1, 2 * y);
-                var c = picture.GetPixel(2 * x, 2 * y + 1);
-                var d = picture.GetPixel(2 * x + 1, 2 * y + 1);
-                pixels[y * half.Width + x] = new Color((a.R + b.R + c.R + d.R) / 4, (a.G + b.G + c.G + d.G) / 4, (a.B + b.B + c.B + d.B) / 4, 1f);
-            }
-        }
-        half.SetPixels(pixels);
-        half.Apply();
-        return half;
-    }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Encore.Content;
 using Encore.Content.Rig;
 using Encore.Content.TestLevels;
@@ -11,8 +10,6 @@ namespace Encore.WindowTests.Content;
 [Collection(WindowCollection.Name)]
 public sealed class DressTestWindowTests(WindowFixture window)
 {
-    /// <summary>Set to 1 (never in CI) to write the level's pictures into docs/screenshots.</summary>
-    const string WriteScreenshotsVariable = "ENCORE_WRITE_SCREENSHOTS";
     const int Outfits = 6;
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
@@ -44,7 +41,7 @@ public sealed class DressTestWindowTests(WindowFixture window)
         var pictures = shots;
         for (var i = 0; i < pictures.Count; i++)
         {
-            WriteScreenshot(pictures[i].Picture, $"dress-test-outfit-{i + 1}.png");
+            DocsScreenshots.Write(pictures[i].Picture, $"dress-test-outfit-{i + 1}.png", pHalfSize: true);
             for (var j = 0; j < i; j++)
                 Assert.False(pictures[i].Outfit.SequenceEqual(pictures[j].Outfit), $"outfits {j + 1} and {i + 1} are the same");
         }
@@ -83,38 +80,5 @@ public sealed class DressTestWindowTests(WindowFixture window)
             }
         }
         return changed / (float)total;
-    }
-
-    static void WriteScreenshot(Texture2D picture, string name, [CallerFilePath] string callerPath = "")
-    {
-        if (Environment.GetEnvironmentVariable(WriteScreenshotsVariable) != "1" || WindowFixture.IsCi)
-            return;
-        var folder = Path.GetDirectoryName(callerPath);
-        while (folder != null && !File.Exists(Path.Combine(folder, "Encore.slnx")))
-            folder = Path.GetDirectoryName(folder);
-        Assert.NotNull(folder);
-        PngCodec.Save(Half(picture), Path.Combine(folder, "docs", "screenshots", name));
-    }
-
-    static Texture2D Half(Texture2D picture)
-    {
-        var half = new Texture2D(picture.Width / 2, picture.Height / 2);
-        for (var y = 0; y < half.Height; y++)
-        {
-            for (var x = 0; x < half.Width; x++)
-            {
-                float r = 0f, g = 0f, b = 0f;
-                for (var k = 0; k < 4; k++)
-                {
-                    var c = picture.GetPixel(2 * x + (k & 1), 2 * y + (k >> 1));
-                    r += c.R;
-                    g += c.G;
-                    b += c.B;
-                }
-                half.SetPixel(x, y, new Color(r / 4f, g / 4f, b / 4f, 1f));
-            }
-        }
-        half.Apply();
-        return half;
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Encore.Content.TestLevels;
 using Encore.Content.TestLevels.MotionDemo;
 using Engine.Input;
@@ -11,9 +10,6 @@ namespace Encore.WindowTests.Demo;
 [Collection(WindowCollection.Name)]
 public sealed class MotionDemoWindowTests(WindowFixture window)
 {
-    /// <summary>Set to 1 (never in CI) to write the demo's picture into docs/screenshots.</summary>
-    const string WriteScreenshotsVariable = "ENCORE_WRITE_SCREENSHOTS";
-
     // A finger of its own: the host turns the real mouse into finger 0 every frame, and must not move this one.
     const int ScriptedFinger = 7;
 
@@ -44,7 +40,7 @@ public sealed class MotionDemoWindowTests(WindowFixture window)
             return (demo, start, end: PoseOf(demo), burst, beforeTap, afterTap);
         });
         var (demo, start, end, burst, beforeTap, afterTap) = run;
-        WriteScreenshot(afterTap);
+        DocsScreenshots.Write(afterTap, "motion-demo.png");
 
         var seconds = (FramesBeforeTap + 2 + FramesAfterTap) * WindowFixture.FrameTime;
         Assert.InRange(end.AudioTime - start.AudioTime, seconds * 0.95, seconds * 1.05);
@@ -85,16 +81,5 @@ public sealed class MotionDemoWindowTests(WindowFixture window)
             }
         }
         return sum / count;
-    }
-
-    static void WriteScreenshot(Texture2D picture, [CallerFilePath] string callerPath = "")
-    {
-        if (Environment.GetEnvironmentVariable(WriteScreenshotsVariable) != "1" || WindowFixture.IsCi)
-            return;
-        var folder = Path.GetDirectoryName(callerPath);
-        while (folder != null && !File.Exists(Path.Combine(folder, "Encore.slnx")))
-            folder = Path.GetDirectoryName(folder);
-        Assert.NotNull(folder);
-        PngCodec.Save(picture, Path.Combine(folder, "docs", "screenshots", "motion-demo.png"));
     }
 }

@@ -1,11 +1,7 @@
-using System.Numerics;
-using Encore.Content.Levels;
 using Encore.Content.Shell;
 using Encore.Game;
 using Engine.Input;
 using Engine.Rendering;
-using Engine.Scene;
-using Engine.UI;
 using Raylib = Raylib_cs.Raylib;
 using ZorviCommon.GlobalCommon;
 
@@ -18,7 +14,7 @@ namespace Encore.WindowTests.Shell;
 [Collection(WindowCollection.Name)]
 public sealed class WindowShapeTests(WindowFixture window)
 {
-    static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "shell-screenshots");
+    readonly GameInWindow game = new(window, "shell-screenshots");
 
     [WindowFact]
     public void Every_corner_button_works_at_four_by_three_sixteen_by_ten_twenty_one_by_nine_and_in_a_tall_window()
@@ -27,9 +23,7 @@ public sealed class WindowShapeTests(WindowFixture window)
         {
             window.ClearScene();
             ZorviUrlLauncher.InstallForWorld(_ => { });
-            GameLevels.Register(window.World);
-            window.World.Levels.LoadNow(GameLevels.SplashIndex);
-            Directory.CreateDirectory(ShotFolder);
+            game.Start();
             try
             {
                 foreach (var (name, width, height) in new[] { ("4x3", 1024, 768), ("16x10", 1200, 750), ("21x9", 1344, 576), ("3x4", 576, 768) })
@@ -49,9 +43,9 @@ public sealed class WindowShapeTests(WindowFixture window)
 
     void CheckCoverPage(string pShape)
     {
-        StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMainSceneManager { CurrentPlayStatus: GameMainSceneManager.PlayStatus.Play } });
-        StepUntil(() => Find("Button Start").GetComponent<ZorviUITransitionPlayer>()!.IsShowed);
-        var shot = Shot("shape-" + pShape + "-cover", 5);
+        game.StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMainSceneManager { CurrentPlayStatus: GameMainSceneManager.PlayStatus.Play } });
+        game.StepUntil(() => game.Find("Button Start").GetComponent<ZorviUITransitionPlayer>()!.IsShowed);
+        var shot = game.Shot("shape-" + pShape + "-cover", 5);
         AssertNoBars(shot, pShape);
         foreach (var button in new[] { "Button For Parents", "Button Contest", "Button Terms" })
         {
@@ -59,7 +53,7 @@ public sealed class WindowShapeTests(WindowFixture window)
             var gate = window.World.FindFirst<GameParentalGate>();
             Assert.True(gate is { IsOpen: true }, $"{button} opens the grown-up check at {pShape}.");
             if (button == "Button For Parents")
-                Shot("shape-" + pShape + "-check", 2);
+                game.Shot("shape-" + pShape + "-check", 2);
             gate!.Close(false);
             window.Host.Frame();
             window.Host.Frame();
@@ -71,7 +65,7 @@ public sealed class WindowShapeTests(WindowFixture window)
         Assert.Equal(music, ZorviGlobalDefs.Settings_MusicIsOn);
         Click("Button Start", pShape);
         // The curtains have closed over the whole window, whatever its shape.
-        var loading = Shot("shape-" + pShape + "-loading", 60);
+        var loading = game.Shot("shape-" + pShape + "-loading", 60);
         foreach (var (x, y) in new[] { (2, loading.Height / 2), (loading.Width - 3, loading.Height / 2), (loading.Width / 2 - 3, 2), (loading.Width / 2 + 3, loading.Height - 3) })
         {
             var c = loading.GetPixel(x, y);
@@ -81,16 +75,16 @@ public sealed class WindowShapeTests(WindowFixture window)
 
     void CheckMap(string pShape)
     {
-        StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMapSceneManager });
-        StepUntil(() => GameMainController.SharedController?.CurrentSceneManager is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play });
-        var shot = Shot("shape-" + pShape + "-map", 10);
+        game.StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMapSceneManager });
+        game.StepUntil(() => GameMainController.SharedController?.CurrentSceneManager is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play });
+        var shot = game.Shot("shape-" + pShape + "-map", 10);
         AssertNoBars(shot, pShape);
         var music = ZorviGlobalDefs.Settings_MusicIsOn;
         Click("Button Music", pShape);
         Assert.NotEqual(music, ZorviGlobalDefs.Settings_MusicIsOn);
         Click("Button Music", pShape);
         Click("Button Home", pShape);
-        StepUntil(() => GameMainController.SharedController is { CurrentSceneManager: GameMainSceneManager });
+        game.StepUntil(() => GameMainController.SharedController is { CurrentSceneManager: GameMainSceneManager });
     }
 
     void Resize(int pWidth, int pHeight)
@@ -106,10 +100,7 @@ public sealed class WindowShapeTests(WindowFixture window)
     /// <summary>Clicks a button where it is drawn, after checking that it is wholly on screen.</summary>
     void Click(string pName, string pShape)
     {
-        var obj = Find(pName);
-        var camera = UICamera.FindCameraForLayer(obj.Layer)!;
-        var point = camera.WorldToScreenPoint(obj.Transform.Position);
-        var position = new Vector2(point.X, point.Y);
+        var position = game.ScreenPointOf(game.Find(pName));
         var margin = 40f;
         Assert.True(position.X >= margin && position.X <= window.World.ScreenWidth - margin && position.Y >= margin && position.Y <= window.World.ScreenHeight - margin,
             $"{pName} is on screen at {pShape} (at {position}, screen {window.World.ScreenWidth}x{window.World.ScreenHeight}).");
@@ -127,21 +118,4 @@ public sealed class WindowShapeTests(WindowFixture window)
             Assert.True(c.R + c.G + c.B > 0.3f, $"The picture covers the window at {pShape}: pixel {x},{y} is {c}.");
         }
     }
-
-    Texture2D Shot(string pName, int pFrames)
-    {
-        var shot = window.StepAndCapture(pFrames);
-        File.WriteAllBytes(Path.Combine(ShotFolder, pName + ".png"), PngCodec.Encode(shot));
-        return shot;
-    }
-
-    void StepUntil(Func<bool> pCondition, int pMaxFrames = 900)
-    {
-        for (var i = 0; i < pMaxFrames && !pCondition(); i++)
-            window.Host.Frame();
-        Assert.True(pCondition(), "The game did not get there.");
-    }
-
-    SceneObject Find(string pName) =>
-        window.World.Roots.Select(r => r.Transform.FindDeep(pName)).First(t => t != null)!.SceneObject;
 }

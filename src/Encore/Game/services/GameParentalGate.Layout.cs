@@ -33,23 +33,20 @@ public sealed partial class GameParentalGate
 
     void Build(UIStyle pStyle)
     {
-        var size = UIRoot.Find(Transform)?.ActiveSize ?? new Vector2(World.ScreenWidth, World.ScreenHeight);
-        var blocker = Child(Transform, "Blocker", Vector3.Zero);
-        Box(blocker, pStyle, null, pStyle.DimColor, (int)size.X * 2, (int)size.Y * 2, 0);
-        blocker.AddComponent<BoxCollider>().Size = new Vector3(size.X * 2f, size.Y * 2f, 0f);
+        GameOverlayParts.Blocker(Transform, pStyle, pStyle.DimColor);
 
-        var box = Child(Transform, "Box", Vector3.Zero);
+        var box = GameOverlayParts.Child(Transform, "Box", Vector3.Zero);
         box.AddComponent<UIFitWidth>().DesignWidth = BoxWidth + 40;
-        Box(box, pStyle, "panel_popup", pStyle.BoxColor, BoxWidth, BoxHeight, 1);
-        Label(Child(box.Transform, "Title", new Vector3(TextCenterX, 185, 0)), pStyle, Localization.Get("txt_parental_gate_title"), 40, pStyle.TitleColor, TextWidth, 60);
-        mQuestion = Label(Child(box.Transform, "Question", new Vector3(TextCenterX, 85, 0)), pStyle, string.Empty, 32, pStyle.TextColor, TextWidth, 120);
+        GameOverlayParts.Box(box, pStyle, "panel_popup", pStyle.BoxColor, BoxWidth, BoxHeight, 1);
+        Label(GameOverlayParts.Child(box.Transform, "Title", new Vector3(TextCenterX, 185, 0)), pStyle, Localization.Get("txt_parental_gate_title"), 40, pStyle.TitleColor, TextWidth, 60);
+        mQuestion = Label(GameOverlayParts.Child(box.Transform, "Question", new Vector3(TextCenterX, 85, 0)), pStyle, string.Empty, 32, pStyle.TextColor, TextWidth, 120);
         for (var i = 0; i < DigitCount; i++)
         {
-            var slot = Child(box.Transform, "Slot " + i, new Vector3(TextCenterX + (i - 1) * 110, -45, 0));
-            Box(slot, pStyle, "panel_popup", Color.White, 92, 104, 3);
-            mSlots[i] = Label(Child(slot.Transform, "Digit", Vector3.Zero), pStyle, string.Empty, 52, pStyle.TitleColor, 80, 80);
+            var slot = GameOverlayParts.Child(box.Transform, "Slot " + i, new Vector3(TextCenterX + (i - 1) * 110, -45, 0));
+            GameOverlayParts.Box(slot, pStyle, "panel_popup", Color.White, 92, 104, 3);
+            mSlots[i] = Label(GameOverlayParts.Child(slot.Transform, "Digit", Vector3.Zero), pStyle, string.Empty, 52, pStyle.TitleColor, 80, 80);
         }
-        mHint = Label(Child(box.Transform, "Hint", new Vector3(TextCenterX, -165, 0)), pStyle, string.Empty, 26, pStyle.TextColor, TextWidth, 70);
+        mHint = Label(GameOverlayParts.Child(box.Transform, "Hint", new Vector3(TextCenterX, -165, 0)), pStyle, string.Empty, 26, pStyle.TextColor, TextWidth, 70);
 
         for (var digit = 0; digit <= 9; digit++)
         {
@@ -57,17 +54,17 @@ public sealed partial class GameParentalGate
             var column = digit == 0 ? 1 : (digit - 1) % 3;
             var row = digit == 0 ? 3 : (digit - 1) / 3;
             var key = PadKey(box, pStyle, "Key " + DigitTexts[digit], column, row, digit % 2 == 0 ? "button_pill_sky" : "button_pill_mint");
-            Label(Child(key.Transform, "Label", Vector3.Zero), pStyle, DigitTexts[digit], 44, Color.White, KeyWidth - 20, KeyHeight - 20);
+            Label(GameOverlayParts.Child(key.Transform, "Label", Vector3.Zero), pStyle, DigitTexts[digit], 44, Color.White, KeyWidth - 20, KeyHeight - 20);
             var pressed = digit;
             UIEventListener.Get(key).OnClick = _ => PressDigit(pressed);
         }
         var delete = PadKey(box, pStyle, "Key Delete", 0, 3, "button_pill_sun");
-        var arrow = Child(delete.Transform, "Icon", Vector3.Zero);
-        Box(arrow, pStyle, "btn_back", Color.White, 64, 64, 5);
+        var arrow = GameOverlayParts.Child(delete.Transform, "Icon", Vector3.Zero);
+        GameOverlayParts.Box(arrow, pStyle, "btn_back", Color.White, 64, 64, 5);
         UIEventListener.Get(delete).OnClick = _ => DeleteDigit();
 
-        var close = Child(box.Transform, "Close", new Vector3(BoxWidth / 2f - 20, BoxHeight / 2f - 20, 0));
-        Box(close, pStyle, "btn_close", Color.White, 84, 88, 5);
+        var close = GameOverlayParts.Child(box.Transform, "Close", new Vector3(BoxWidth / 2f - 20, BoxHeight / 2f - 20, 0));
+        GameOverlayParts.Box(close, pStyle, "btn_close", Color.White, 84, 88, 5);
         close.AddComponent<BoxCollider>().Size = new Vector3(84, 88, 0f);
         AddPressLook(close);
         UIEventListener.Get(close).OnClick = _ => Close(false);
@@ -75,8 +72,8 @@ public sealed partial class GameParentalGate
 
     SceneObject PadKey(SceneObject pBox, UIStyle pStyle, string pName, int pColumn, int pRow, string pSprite)
     {
-        var key = Child(pBox.Transform, pName, new Vector3(PadCenterX + (pColumn - 1) * (KeyWidth + 16), 150 - pRow * (KeyHeight + 14), 0));
-        Box(key, pStyle, pSprite, Color.White, KeyWidth, KeyHeight, 3);
+        var key = GameOverlayParts.Child(pBox.Transform, pName, new Vector3(PadCenterX + (pColumn - 1) * (KeyWidth + 16), 150 - pRow * (KeyHeight + 14), 0));
+        GameOverlayParts.Box(key, pStyle, pSprite, Color.White, KeyWidth, KeyHeight, 3);
         var collider = key.AddComponent<BoxCollider>();
         collider.Size = new Vector3(KeyWidth, KeyHeight, 0f);
         AddPressLook(key);
@@ -124,37 +121,6 @@ public sealed partial class GameParentalGate
 
     static void AddPressLook(SceneObject pButton) =>
         UIEventListener.Get(pButton).OnPress = (o, down) => o.Transform.LocalScale = down ? new Vector3(0.94f, 0.94f, 1f) : Vector3.One;
-
-    static SceneObject Child(Transform pParent, string pName, Vector3 pPosition)
-    {
-        var obj = new SceneObject(pName, pParent.SceneObject.World) { Layer = pParent.SceneObject.Layer };
-        obj.Transform.SetParent(pParent, worldPositionStays: false);
-        obj.Transform.LocalPosition = pPosition;
-        return obj;
-    }
-
-    static UIWidget Box(SceneObject pObject, UIStyle pStyle, string? pSprite, Color pColor, int pWidth, int pHeight, int pDepth)
-    {
-        UIWidget widget;
-        if (pSprite != null && pStyle.Atlas?.GetSprite(pSprite) != null)
-        {
-            var sprite = pObject.AddComponent<UISprite>();
-            sprite.Atlas = pStyle.Atlas;
-            sprite.SpriteName = pSprite;
-            sprite.Type = pStyle.Atlas.GetSprite(pSprite)!.HasBorder ? UISpriteType.Sliced : UISpriteType.Simple;
-            widget = sprite;
-        }
-        else
-        {
-            var texture = pObject.AddComponent<UITexture>();
-            texture.Texture = UIStyle.WhiteTexture;
-            widget = texture;
-        }
-        widget.Color = pColor;
-        widget.SetSize(pWidth, pHeight);
-        widget.Depth = pDepth;
-        return widget;
-    }
 
     static UILabel Label(SceneObject pObject, UIStyle pStyle, string pText, int pFontSize, Color pColor, int pWidth, int pHeight)
     {

@@ -14,17 +14,7 @@ public sealed class ShareManager : Component
     /// <summary>The app's own https store page, added after every shared text.</summary>
     public string appUrl { get; private set; } = ZorviPlatformSpecialSettings.AppStoreUrl(GamePluginSettings.AppPackageName, string.Empty);
 
-    public static ShareManager Instance
-    {
-        get
-        {
-            if (ZorviSharedComponent<ShareManager>.Current is { } existing)
-                return existing;
-            var obj = new SceneObject(ObjectName, World.Current);
-            World.Current.DontDestroyOnLoad(obj);
-            return obj.AddComponent<ShareManager>();
-        }
-    }
+    public static ShareManager Instance => ZorviSharedObject.Get<ShareManager>(ObjectName);
 
     /// <summary>The text and, on its own line, the app's address; nothing is added for an empty address.</summary>
     public static string ShareText(string pText, string pAppUrl) => pAppUrl.Length == 0 ? pText : pText + "\n" + pAppUrl;

@@ -30,17 +30,7 @@ public sealed partial class ZorviAdRewardController : Component
     VelskEventSystem? mHub;
 
     /// <summary>The one facade, made on first use on its own object that survives level loads.</summary>
-    public static ZorviAdRewardController SharedController
-    {
-        get
-        {
-            if (ZorviSharedComponent<ZorviAdRewardController>.Current is { } existing)
-                return existing;
-            var obj = new SceneObject(ObjectName, World.Current);
-            World.Current.DontDestroyOnLoad(obj);
-            return obj.AddComponent<ZorviAdRewardController>();
-        }
-    }
+    public static ZorviAdRewardController SharedController => ZorviSharedObject.Get<ZorviAdRewardController>(ObjectName);
 
     /// <summary>The more-apps shelf has loaded and not failed since; the shell polls it.</summary>
     public bool IsAppShelfLocationSucceed { get; internal set; }

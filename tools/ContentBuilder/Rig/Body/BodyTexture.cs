@@ -12,17 +12,7 @@ public static class BodyTexture
 
     static readonly PieceStyle SkinStyle = new(Palette.Skin, Palette.SkinShade, Palette.SkinLine, LineTexels: 5f, RimTexels: 16f);
 
-    public static SKBitmap Paint(PieceAtlas atlas)
-    {
-        var texture = new TextureCanvas(Size, Size);
-        var canvas = texture.Canvas;
-        foreach (var piece in atlas.Pieces)
-            PiecePainter.Paint(canvas, atlas, piece, SkinStyle, Details(piece));
-        canvas.Flush();
-        var bitmap = texture.Bitmap.Copy();
-        texture.Dispose();
-        return bitmap;
-    }
+    public static SKBitmap Paint(PieceAtlas atlas) => PiecePainter.PaintAtlas(atlas, Size, piece => (SkinStyle, Details(piece)));
 
     static Action<SKCanvas>? Details(FlatPiece piece)
     {

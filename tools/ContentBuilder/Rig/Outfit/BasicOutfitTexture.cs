@@ -10,20 +10,7 @@ public static class BasicOutfitTexture
 {
     public const int Size = 1024;
 
-    public static SKBitmap Paint(PieceAtlas atlas)
-    {
-        var texture = new TextureCanvas(Size, Size);
-        var canvas = texture.Canvas;
-        foreach (var piece in atlas.Pieces)
-        {
-            var (style, details) = StyleOf(piece);
-            PiecePainter.Paint(canvas, atlas, piece, style, details);
-        }
-        canvas.Flush();
-        var bitmap = texture.Bitmap.Copy();
-        texture.Dispose();
-        return bitmap;
-    }
+    public static SKBitmap Paint(PieceAtlas atlas) => PiecePainter.PaintAtlas(atlas, Size, StyleOf);
 
     static (PieceStyle, Action<SKCanvas>?) StyleOf(FlatPiece piece) => piece.Name switch
     {

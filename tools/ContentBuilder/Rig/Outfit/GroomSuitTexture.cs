@@ -16,20 +16,7 @@ public static class GroomSuitTexture
     static readonly SKColor Leather = new(0x3A, 0x2C, 0x3E);
     static readonly SKColor Bow = new(0x2B, 0x1A, 0x4A);
 
-    public static SKBitmap Paint(PieceAtlas atlas)
-    {
-        var texture = new TextureCanvas(Size, Size);
-        var canvas = texture.Canvas;
-        foreach (var piece in atlas.Pieces)
-        {
-            var (style, details) = StyleOf(piece);
-            PiecePainter.Paint(canvas, atlas, piece, style, details);
-        }
-        canvas.Flush();
-        var bitmap = texture.Bitmap.Copy();
-        texture.Dispose();
-        return bitmap;
-    }
+    public static SKBitmap Paint(PieceAtlas atlas) => PiecePainter.PaintAtlas(atlas, Size, StyleOf);
 
     static (PieceStyle, Action<SKCanvas>?) StyleOf(FlatPiece piece) => piece.Name switch
     {

@@ -10,6 +10,22 @@ public static class PiecePainter
     public static SKPath PathOf(PieceAtlas atlas, FlatPiece piece) =>
         Paths.Polyline(piece.Outline.Select(p => atlas.ToTexels(piece, p)).Select(t => new SKPoint(t.X, t.Y)), close: true);
 
+    /// <summary>A square atlas texture with every piece painted in the style, and with the details, it is given.</summary>
+    public static SKBitmap PaintAtlas(PieceAtlas atlas, int size, Func<FlatPiece, (PieceStyle Style, Action<SKCanvas>? Details)> styleOf)
+    {
+        var texture = new TextureCanvas(size, size);
+        var canvas = texture.Canvas;
+        foreach (var piece in atlas.Pieces)
+        {
+            var (style, details) = styleOf(piece);
+            Paint(canvas, atlas, piece, style, details);
+        }
+        canvas.Flush();
+        var bitmap = texture.Bitmap.Copy();
+        texture.Dispose();
+        return bitmap;
+    }
+
     /// <summary>
     /// Fills the piece, shades its rim, then draws <paramref name="details"/> clipped to it in character units, and
     /// last the outline, which also spills a little outside so filtering at the silhouette never picks up emptiness.
