@@ -207,16 +207,20 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
         UpdateTimers(dt);
     }
 
+    // The timers read these every frame: hashed once.
+    static readonly string FirstBtnNewKey = GameKeyHash.Key("isOpenFirstBtnNew");
+    static readonly string FirstNewUsedKey = GameKeyHash.Key("isOpenFirstNewUsed");
+
     void UpdateTimers(float pDeltaTime)
     {
         var data = GameData.SharedData;
         var blocked = MaskBlocks;
-        if (!Engine.Storage.Prefs.HasKey(GameKeyHash.Key("isOpenFirstBtnNew")) && !blocked && Engine.Storage.Prefs.HasKey(GameKeyHash.Key("isOpenFirstNewUsed")))
+        if (!Engine.Storage.Prefs.HasKey(FirstBtnNewKey) && !blocked && Engine.Storage.Prefs.HasKey(FirstNewUsedKey))
         {
             mFirstBtnPhoneNewsTime += pDeltaTime;
             if (mFirstBtnPhoneNewsTime >= FirstButtonNewsSeconds)
             {
-                Engine.Storage.Prefs.SetInt(GameKeyHash.Key("isOpenFirstBtnNew"), 1);
+                Engine.Storage.Prefs.SetInt(FirstBtnNewKey, 1);
                 data.SaveRecord();
                 mFirstBtnPhoneNewsTime = 0f;
                 data.FirstBtnNew = true;

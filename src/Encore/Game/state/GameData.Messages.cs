@@ -249,7 +249,11 @@ public sealed partial class GameData
         return pNow;
     }
 
-    string DailyPresentDateKey => GameKeyHash.Key(mDailyPresentNextDayKey);
+    // Hashed once: the map asks for the showed flag every frame.
+    string DailyPresentDateKey => mDailyPresentDateKey ??= GameKeyHash.Key(mDailyPresentNextDayKey);
 
-    string DailyPresentShowedKey => GameKeyHash.Key(mDailyPresentNextDayKey + DailyPresentShowedSuffix);
+    string DailyPresentShowedKey => mDailyPresentShowedKey ??= GameKeyHash.Key(mDailyPresentNextDayKey + DailyPresentShowedSuffix);
+
+    string? mDailyPresentDateKey;
+    string? mDailyPresentShowedKey;
 }
