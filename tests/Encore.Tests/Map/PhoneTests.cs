@@ -52,8 +52,8 @@ public sealed class PhoneTests : IDisposable
     {
         var map = ReachMap();
         GameData.SharedData.FromMakeup = true;
-        game.Step(2);
-        Assert.True(map.PhoneHasNews);
+        // The phone lights up once nothing else holds the screen (the welcome card's fade, a flying photo).
+        Assert.True(game.StepUntil(() => map.PhoneHasNews, 120));
         Assert.Null(map.InvitationController!.CurrentPresent);
 
         game.Tap(game.Find("Button Phone"));
