@@ -48,6 +48,39 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
+    public void The_welcome_chat_shows_a_line_a_second_then_pops_its_heart_and_takes_it_back_on_close()
+    {
+        game.ReachCoverPage();
+        game.Tap(game.Find("Button Start"));
+        game.FinishSwitch();
+        Assert.True(game.StepUntil(() => game.Scene is GameMapSceneManager { InvitationController.CurrentPresent.PopupObject: not null }));
+        var map = (GameMapSceneManager)game.Scene!;
+        game.Step();
+        var chat = Shown(map).CurrentVariant!.SceneObject.GetComponentInChildren<GamePhoneInviationForFirstNew>()!;
+        var heart = chat.Transform.Parent!.FindDeep("Chat Heart")!;
+        Assert.True(chat.newsList.Count >= 3);
+        Assert.All(chat.newsList, line => Assert.False(line.ActiveSelf));
+
+        for (var i = 1; i <= chat.newsList.Count; i++)
+        {
+            game.StepSeconds(i == 1 ? 0.9f : 0.8f);
+            Assert.Equal(i - 1, chat.newsList.Count(line => line.ActiveSelf));
+            Assert.True(heart.LocalScale.X < 0.01f, "The heart waits for the last line.");
+            game.StepSeconds(0.2f);
+            Assert.Equal(i, chat.newsList.Count(line => line.ActiveSelf));
+            Assert.True(chat.newsList[i - 1].ActiveSelf, "Lines come in their order.");
+        }
+        game.StepSeconds(0.6f);
+        Assert.Equal(1f, heart.LocalScale.X, 0.01f);
+
+        game.PressBack();
+        game.StepSeconds(0.45f);
+        Assert.NotNull(map.InvitationController!.CurrentPresent?.PopupObject);
+        Assert.True(heart.LocalScale.X < 0.05f, "Closing plays the heart back.");
+        Assert.True(game.StepUntil(() => map.InvitationController.CurrentPresent == null, 120));
+    }
+
+    [Fact]
     public void A_message_waits_on_the_phone_and_its_button_leads_to_the_scene_it_names()
     {
         var map = ReachMap();

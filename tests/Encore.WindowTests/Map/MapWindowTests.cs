@@ -46,6 +46,7 @@ public sealed class MapWindowTests(WindowFixture window)
             StepUntil(() => map.InvitationController?.CurrentPresent?.PopupObject != null);
             var phone = Shot("map-phone", 30);
             Assert.True(phone.GetPixel(683, 384).R > 0.8f, "The message card is in the middle of the screen.");
+            Shot("map-phone-chat", 280);
             window.World.Input.Enqueue(InputEvent.Pressed(Key.Escape));
             window.Host.Frame();
             window.World.Input.Enqueue(InputEvent.Released(Key.Escape));

@@ -97,6 +97,7 @@ public sealed class GameInvitationPresent : Component
     void HideAnim()
     {
         mHiding = true;
+        popupObj?.GetComponentInChildren<GamePhoneInviationForFirstNew>()?.PlayAnimation(false);
         var scaleParent = popupObj?.Transform.FindDeep(ScaleParentName);
         if (scaleParent == null || !scaleParent.SceneObject.ActiveInHierarchy)
         {
