@@ -8,7 +8,9 @@ static class MapTestSteps
 {
     public static GameMapSceneManager ReachPlayableMap(GameTestWorld pGame)
     {
-        Assert.True(pGame.StepUntil(() => pGame.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play }), "The map never started to play.");
+        // The map's buttons also wait while the heroine's face is being dressed.
+        Assert.True(pGame.StepUntil(() => pGame.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play }
+            && GameFaceController.SharedController is not { ChanceFaceType: not GameFaceController.PlayStatus.Idle }), "The map never started to play.");
         var map = (GameMapSceneManager)pGame.Scene!;
         pGame.StepUntil(() => map.InvitationController?.CurrentPresent?.PopupObject != null, 30);
         if (map.InvitationController?.CurrentPresent != null)

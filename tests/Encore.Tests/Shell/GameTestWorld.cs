@@ -65,10 +65,7 @@ sealed class GameTestWorld : IDisposable
             if (condition())
                 return true;
             Host.Step();
-            if (ZorviCommon.DressOrganization.ZorviDressController.SharedController?.PrepareStatus is
-                    ZorviCommon.DressOrganization.ZorviDressController.DressPrepareStatus.DataPrepare
-                    or ZorviCommon.DressOrganization.ZorviDressController.DressPrepareStatus.ModelPrepare
-                && loading.Elapsed < TimeSpan.FromMinutes(1))
+            if (Encore.Testing.DressLoading.InProgress && loading.Elapsed < TimeSpan.FromMinutes(1))
             {
                 Thread.Sleep(1);
                 continue;

@@ -19,7 +19,7 @@ public sealed class TourTests
     {
         using var log = Log.Capture(allThreads: true);
         using var game = new TourGame(seed: 1);
-        Assert.True(game.Host.StepUntil(() => game.PlayingSceneName == TourStops.CoverManagerName, SwitchFrames), "The cover page never played.");
+        Assert.True(game.StepUntil(() => game.PlayingSceneName == TourStops.CoverManagerName, SwitchFrames), "The cover page never played.");
 
         Travel(game, TourStops.Map.EnterButton, TourStops.Map);
         SettleMap(game);
@@ -48,7 +48,7 @@ public sealed class TourTests
     {
         Press(game, button);
         var loading = false;
-        Assert.True(game.Host.StepUntil(() =>
+        Assert.True(game.StepUntil(() =>
         {
             loading |= game.LoadingScreenShown;
             return game.PlayingSceneName == stop.ManagerName;
@@ -63,7 +63,7 @@ public sealed class TourTests
             Press(game, button);
         else
             game.PressBack();
-        Assert.True(game.Host.StepUntil(() => game.PlayingSceneName == back, SwitchFrames), $"{back} never played again.");
+        Assert.True(game.StepUntil(() => game.PlayingSceneName == back, SwitchFrames), $"{back} never played again.");
     }
 
     /// <summary>
@@ -72,21 +72,24 @@ public sealed class TourTests
     /// </summary>
     static void SettleMap(TourGame game)
     {
-        Assert.True(game.Host.StepUntil(() => game.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play }, SwitchFrames), "The map never took input.");
+        Assert.True(game.StepUntil(() => game.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play } && FaceIsIdle(), SwitchFrames), "The map never took input.");
         var phone = ((GameMapSceneManager)game.Scene!).InvitationController;
-        game.Host.StepUntil(() => phone?.CurrentPresent?.PopupObject != null, 30);
+        game.StepUntil(() => phone?.CurrentPresent?.PopupObject != null, 30);
         if (phone?.CurrentPresent == null)
             return;
-        Assert.True(game.Host.StepUntil(() => phone.CurrentPresent?.PopupObject != null, SwitchFrames), "The map's message never showed.");
+        Assert.True(game.StepUntil(() => phone.CurrentPresent?.PopupObject != null, SwitchFrames), "The map's message never showed.");
         game.PressBack();
-        Assert.True(game.Host.StepUntil(() => phone.CurrentPresent == null, SwitchFrames), "The map's message never closed.");
+        Assert.True(game.StepUntil(() => phone.CurrentPresent == null, SwitchFrames), "The map's message never closed.");
         game.Step();
     }
+
+    /// <summary>The map's buttons wait while the heroine's face is being dressed.</summary>
+    static bool FaceIsIdle() => GameFaceController.SharedController is not { ChanceFaceType: not GameFaceController.PlayStatus.Idle };
 
     /// <summary>Waits until a player could press the button, then taps it where the UI camera shows it.</summary>
     static void Press(TourGame game, string name)
     {
-        Assert.True(game.Host.StepUntil(() => game.Find(name) is { } b && TourGame.IsPressable(b), SwitchFrames), $"{name} never became pressable.");
+        Assert.True(game.StepUntil(() => game.Find(name) is { } b && TourGame.IsPressable(b), SwitchFrames), $"{name} never became pressable.");
         var point = TourGame.ScreenPointOf(game.Find(name)!) ?? throw new InvalidOperationException($"No UI camera draws {name}.");
         game.Host.Tap(point.X, point.Y);
     }
