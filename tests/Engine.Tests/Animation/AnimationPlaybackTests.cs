@@ -275,6 +275,28 @@ public class AnimationPlaybackTests
     }
 
     [Fact]
+    public void An_animated_property_is_written_every_frame_without_allocating()
+    {
+        using var f = new AnimationFixture();
+        var clip = new AnimationClip("brighten") { WrapMode = WrapMode.Loop };
+        clip.SetCurve("", typeof(Glow), nameof(Glow.Brightness), AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        f.Animation.AddClip(clip);
+        f.Animation.Play("brighten");
+        f.Step(31);
+        Near(0.5f, f.Glow.Brightness);
+
+        // The best of three passes: the runtime may allocate once on this thread (a tier-up).
+        var least = long.MaxValue;
+        for (var pass = 0; pass < 3 && least > 0; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Step(20);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void A_cloned_object_plays_its_own_copy_of_the_states()
     {
         using var f = new AnimationFixture();
