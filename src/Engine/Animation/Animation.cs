@@ -182,8 +182,9 @@ public sealed class Animation : Component
             var sampleTime = state.Advance(deltaTime, fired);
             if (state.Weight <= 0f)
                 continue;
-            state.Bindings ??= AnimationBinder.Bind(this, states, state.Clip);
-            foreach (var bound in state.Bindings)
+            if (state.NeedsBinding)
+                state.Bind(AnimationBinder.Bind(this, states, state.Clip, state.Bindings));
+            foreach (var bound in state.Bindings!)
                 Accumulate(bound, sampleTime, state.Weight, values);
         }
         foreach (var channel in touched)

@@ -5,24 +5,70 @@ namespace Engine.Animation;
 /// <summary>Resolves a clip's curves against an animated object's hierarchy and components.</summary>
 internal static class AnimationBinder
 {
-    public static List<BoundChannel> Bind(Animation animation, AnimationStateTable table, AnimationClip clip)
+    // Scratch for one bind at a time; a clip restarts often, and rebinding it must not allocate.
+    [ThreadStatic] static List<AnimationChannel>? order;
+    [ThreadStatic] static Dictionary<AnimationChannel, int>? firstSlot;
+    [ThreadStatic] static List<AnimationCurve?>? slots;
+
+    /// <summary>Binds the clip; returns <paramref name="previous"/> when the clip resolves to the same channels and curves again.</summary>
+    public static List<BoundChannel> Bind(Animation animation, AnimationStateTable table, AnimationClip clip, List<BoundChannel>? previous)
     {
         table.PruneDeadChannels();
-        var order = new List<AnimationChannel>();
-        var curvesByChannel = new Dictionary<AnimationChannel, AnimationCurve?[]>(ReferenceEqualityComparer.Instance);
-        foreach (var curve in clip.Curves)
+        var order = AnimationBinder.order ??= [];
+        var firstSlot = AnimationBinder.firstSlot ??= new Dictionary<AnimationChannel, int>(ReferenceEqualityComparer.Instance);
+        var slots = AnimationBinder.slots ??= [];
+        try
         {
-            var (channel, axis) = Resolve(animation, table, clip, curve);
-            if (channel == null)
-                continue;
-            if (!curvesByChannel.TryGetValue(channel, out var slots))
+            foreach (var curve in clip.Curves)
             {
-                curvesByChannel[channel] = slots = new AnimationCurve?[channel.Count];
-                order.Add(channel);
+                var (channel, axis) = Resolve(animation, table, clip, curve);
+                if (channel == null)
+                    continue;
+                if (!firstSlot.TryGetValue(channel, out var start))
+                {
+                    firstSlot[channel] = start = slots.Count;
+                    order.Add(channel);
+                    for (var i = 0; i < channel.Count; i++)
+                        slots.Add(null);
+                }
+                slots[start + axis] = curve.Curve;
             }
-            slots[axis] = curve.Curve;
+            if (previous != null && Matches(previous, order, firstSlot, slots))
+                return previous;
+            var bound = new List<BoundChannel>(order.Count);
+            foreach (var channel in order)
+            {
+                var curves = new AnimationCurve?[channel.Count];
+                slots.CopyTo(firstSlot[channel], curves, 0, curves.Length);
+                bound.Add(new BoundChannel(channel, curves));
+            }
+            return bound;
         }
-        return [.. order.Select(c => new BoundChannel(c, curvesByChannel[c]))];
+        finally
+        {
+            order.Clear();
+            firstSlot.Clear();
+            slots.Clear();
+        }
+    }
+
+    static bool Matches(List<BoundChannel> previous, List<AnimationChannel> order, Dictionary<AnimationChannel, int> firstSlot, List<AnimationCurve?> slots)
+    {
+        if (previous.Count != order.Count)
+            return false;
+        for (var c = 0; c < order.Count; c++)
+        {
+            var bound = previous[c];
+            if (bound.Channel != order[c])
+                return false;
+            var start = firstSlot[order[c]];
+            for (var i = 0; i < bound.Curves.Length; i++)
+            {
+                if (bound.Curves[i] != slots[start + i])
+                    return false;
+            }
+        }
+        return true;
     }
 
     static (AnimationChannel? Channel, int Axis) Resolve(Animation animation, AnimationStateTable table, AnimationClip clip, AnimationClipCurve curve)
@@ -40,7 +86,10 @@ internal static class AnimationBinder
                 table.WarnOnce($"Animation->{clip.Name}: \"{curve.Property}\" is not an animatable transform property.");
                 return (null, 0);
             }
-            return (table.ChannelFor(target, curve.Property[..curve.Property.LastIndexOf('.')], () => new TransformChannel(target, property)), axis);
+            var name = ChannelName(property);
+            if (!table.TryGetChannel(target, name, out var channel))
+                channel = table.AddChannel(target, name, new TransformChannel(target, property));
+            return (channel, axis);
         }
         if (!typeof(Component).IsAssignableFrom(curve.Target))
         {
@@ -53,11 +102,21 @@ internal static class AnimationBinder
             table.WarnOnce($"Animation->{clip.Name}: \"{curve.Path}\" has no {curve.Target.Name}.");
             return (null, 0);
         }
-        var member = table.ChannelFor(component, curve.Property, () => MemberChannel.Create(component, curve.Property));
+        if (!table.TryGetChannel(component, curve.Property, out var member))
+            member = table.AddChannel(component, curve.Property, MemberChannel.Create(component, curve.Property));
         if (member == null)
             table.WarnOnce($"Animation->{clip.Name}: {curve.Target.Name} has no writable number named \"{curve.Property}\".");
         return (member, 0);
     }
+
+    // The names the clip's properties carry before their axis, as literals so that binding cuts no strings.
+    static string ChannelName(TransformProperty property) => property switch
+    {
+        TransformProperty.LocalPosition => "localPosition",
+        TransformProperty.LocalRotation => "localRotation",
+        TransformProperty.LocalEulerAngles => "localEulerAngles",
+        _ => "localScale",
+    };
 
     static bool TryParseTransformProperty(string name, out TransformProperty property, out int axis)
     {
@@ -67,7 +126,7 @@ internal static class AnimationBinder
         if (dot <= 0 || dot != name.Length - 2)
             return false;
         axis = name[^1] switch { 'x' => 0, 'y' => 1, 'z' => 2, 'w' => 3, _ => -1 };
-        switch (name[..dot])
+        switch (name.AsSpan(0, dot))
         {
             case "localPosition":
                 property = TransformProperty.LocalPosition;

@@ -10,13 +10,21 @@ internal static class AnimationEventScanner
     /// <summary>A frame that covers more passes than this (a huge speed) fires only the first ones.</summary>
     const int MaxPassesPerFrame = 64;
 
+    // Static comparisons and a reused list: this runs for every playing state every frame.
+    static readonly Comparison<(float At, int Order, AnimationEvent Event)> Forward =
+        (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order);
+    static readonly Comparison<(float At, int Order, AnimationEvent Event)> Backward =
+        (a, b) => a.At != b.At ? b.At.CompareTo(a.At) : a.Order.CompareTo(b.Order);
+    [ThreadStatic] static List<(float At, int Order, AnimationEvent Event)>? found;
+
     public static void Collect(List<AnimationEvent> events, float previous, float next, bool forward, bool includeStart, WrapMode wrap, float length, List<AnimationEvent> fired)
     {
         if (events.Count == 0 || (next == previous && !includeStart))
             return;
         var low = Math.Min(previous, next);
         var high = Math.Max(previous, next);
-        List<(float At, int Order, AnimationEvent Event)>? found = null;
+        var found = AnimationEventScanner.found ??= [];
+        found.Clear();
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -41,18 +49,19 @@ internal static class AnimationEventScanner
                     Consider(baseTime + period - at, i, e, passEnd: false);
             }
         }
-        if (found == null)
+        if (found.Count == 0)
             return;
-        found.Sort((a, b) => a.At != b.At ? (forward ? a.At.CompareTo(b.At) : b.At.CompareTo(a.At)) : a.Order.CompareTo(b.Order));
+        found.Sort(forward ? Forward : Backward);
         foreach (var (_, _, e) in found)
             fired.Add(e);
+        found.Clear();
 
         void Consider(float at, int order, AnimationEvent e, bool passEnd)
         {
             var atStart = at == previous && !passEnd;
             var inside = forward ? at > previous && at <= next : at < previous && at >= next;
             if (inside || (atStart && includeStart))
-                (found ??= []).Add((at, order, e));
+                found.Add((at, order, e));
         }
     }
 }

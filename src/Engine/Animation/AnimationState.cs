@@ -80,8 +80,11 @@ public sealed class AnimationState
 
     internal Animation Owner { get; }
 
-    /// <summary>Resolved curves; null until the first sample after a start.</summary>
-    internal List<BoundChannel>? Bindings { get; set; }
+    /// <summary>Resolved curves, kept over restarts so that an unchanged binding is reused.</summary>
+    internal List<BoundChannel>? Bindings { get; private set; }
+
+    /// <summary>The curves are resolved again with the first sample after a start.</summary>
+    internal bool NeedsBinding { get; private set; } = true;
 
     /// <summary>The next sample shows the current time instead of advancing (the pose at the moment of starting).</summary>
     internal bool SkipAdvance { get; private set; }
@@ -104,7 +107,13 @@ public sealed class AnimationState
         Finished = false;
         SkipAdvance = true;
         IncludeStartEvents = true;
-        Bindings = null;
+        NeedsBinding = true;
+    }
+
+    internal void Bind(List<BoundChannel> bindings)
+    {
+        Bindings = bindings;
+        NeedsBinding = false;
     }
 
     internal void Halt(bool rewind)

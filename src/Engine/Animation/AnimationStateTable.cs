@@ -25,12 +25,14 @@ internal sealed class AnimationStateTable(Animation owner)
         return null;
     }
 
-    public T? ChannelFor<T>(object target, string name, Func<T?> create)
-        where T : AnimationChannel
+    public bool TryGetChannel(object target, string name, out AnimationChannel? channel) =>
+        channels.TryGetValue((target, name), out channel);
+
+    /// <summary>Records the channel for the target's member, null for a member that can't be animated, so it is looked up once.</summary>
+    public AnimationChannel? AddChannel(object target, string name, AnimationChannel? channel)
     {
-        if (!channels.TryGetValue((target, name), out var channel))
-            channels[(target, name)] = channel = create();
-        return channel as T;
+        channels[(target, name)] = channel;
+        return channel;
     }
 
     public void PruneDeadChannels()

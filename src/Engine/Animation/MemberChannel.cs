@@ -7,17 +7,15 @@ namespace Engine.Animation;
 internal sealed class MemberChannel : AnimationChannel
 {
     readonly Component component;
-    readonly Func<object?> get;
-    readonly Action<object?> set;
-    readonly Type valueType;
+    readonly Func<float> read;
+    readonly Action<float> write;
 
-    MemberChannel(Component component, Type valueType, Func<object?> get, Action<object?> set)
+    MemberChannel(Component component, Func<float> read, Action<float> write)
         : base(1)
     {
         this.component = component;
-        this.valueType = valueType;
-        this.get = get;
-        this.set = set;
+        this.read = read;
+        this.write = write;
     }
 
     public override bool IsAlive => !component.IsDestroyed;
@@ -33,31 +31,58 @@ internal sealed class MemberChannel : AnimationChannel
         {
             var field = type.GetField(name, Flags | BindingFlags.DeclaredOnly);
             if (field != null && !field.IsInitOnly && IsSupported(field.FieldType))
-                return new MemberChannel(component, field.FieldType, () => field.GetValue(component), v => field.SetValue(component, v));
+                return ForField(component, field);
             var property = type.GetProperty(name, Flags | BindingFlags.DeclaredOnly);
             if (property is { CanRead: true, CanWrite: true } && IsSupported(property.PropertyType))
-                return new MemberChannel(component, property.PropertyType, () => property.GetValue(component), v => property.SetValue(component, v));
+                return ForProperty(component, property);
         }
         return null;
     }
 
-    protected override void Read(Span<float> values) =>
-        values[0] = get() switch
-        {
-            float f => f,
-            double d => (float)d,
-            int i => i,
-            bool b => b ? 1f : 0f,
-            _ => 0f,
-        };
-
-    protected override void Write(ReadOnlySpan<float> values)
+    // Accessors bound as typed delegates, so a property animated every frame is read and written without boxing.
+    static MemberChannel ForProperty(Component component, PropertyInfo property)
     {
-        var v = values[0];
-        object boxed = valueType == typeof(float) ? v
-            : valueType == typeof(double) ? (double)v
-            : valueType == typeof(int) ? (int)MathF.Round(v)
-            : v > 0.5f;
-        set(boxed);
+        var getter = property.GetMethod!;
+        var setter = property.SetMethod!;
+        var type = property.PropertyType;
+        if (type == typeof(float))
+            return new MemberChannel(component, getter.CreateDelegate<Func<float>>(component), setter.CreateDelegate<Action<float>>(component));
+        if (type == typeof(double))
+        {
+            var get = getter.CreateDelegate<Func<double>>(component);
+            var set = setter.CreateDelegate<Action<double>>(component);
+            return new MemberChannel(component, () => (float)get(), v => set(v));
+        }
+        if (type == typeof(int))
+        {
+            var get = getter.CreateDelegate<Func<int>>(component);
+            var set = setter.CreateDelegate<Action<int>>(component);
+            return new MemberChannel(component, () => get(), v => set((int)MathF.Round(v)));
+        }
+        var getBool = getter.CreateDelegate<Func<bool>>(component);
+        var setBool = setter.CreateDelegate<Action<bool>>(component);
+        return new MemberChannel(component, () => getBool() ? 1f : 0f, v => setBool(v > 0.5f));
     }
+
+    static MemberChannel ForField(Component component, FieldInfo field)
+    {
+        var type = field.FieldType;
+        return new MemberChannel(component,
+            () => field.GetValue(component) switch
+            {
+                float f => f,
+                double d => (float)d,
+                int i => i,
+                bool b => b ? 1f : 0f,
+                _ => 0f,
+            },
+            v => field.SetValue(component, type == typeof(float) ? v
+                : type == typeof(double) ? (double)v
+                : type == typeof(int) ? (int)MathF.Round(v)
+                : v > 0.5f));
+    }
+
+    protected override void Read(Span<float> values) => values[0] = read();
+
+    protected override void Write(ReadOnlySpan<float> values) => write(values[0]);
 }

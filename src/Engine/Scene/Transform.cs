@@ -233,14 +233,16 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var names = path.AsSpan();
+        foreach (var range in names.Split('/'))
         {
+            var part = names[range];
             if (part.Length == 0)
                 continue;
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (child.SceneObject.Name == part)
+                if (part.SequenceEqual(child.SceneObject.Name))
                 {
                     next = child;
                     break;

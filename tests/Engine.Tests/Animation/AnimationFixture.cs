@@ -60,6 +60,8 @@ public sealed class Glow : Component
 
     public bool Lit;
 
+    public float Brightness { get; set; }
+
     public List<string> Received { get; } = [];
 
     public void OnBeat() => Received.Add("beat");

@@ -240,6 +240,63 @@ public class AnimationPlaybackTests
     }
 
     [Fact]
+    public void A_restarted_clip_binds_again_to_a_changed_hierarchy_and_costs_nothing_when_unchanged()
+    {
+        using var f = new AnimationFixture();
+        var clip = AnimationFixture.Slide("slide", WrapMode.Loop);
+        clip.SetTransformCurve("doll Pelvis/doll Tail", "localScale.y", AnimationCurve.Constant(0f, 1f, 3f));
+        f.Animation.AddClip(clip);
+        f.Animation.Play("slide");
+        f.Step(10);
+
+        var tail = f.World.Object("doll Tail", f.Pelvis.Transform);
+        f.Step();
+        Near(1f, tail.Transform.LocalScale.Y);
+        f.Animation.Stop();
+        f.Animation.Play("slide");
+        f.Step();
+        Near(3f, tail.Transform.LocalScale.Y);
+
+        // The best of three passes: the runtime may allocate once on this thread (a tier-up).
+        var least = long.MaxValue;
+        for (var pass = 0; pass < 3 && least > 0; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                f.Animation.Stop();
+                f.Animation.Play("slide");
+                f.Step();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Near(0f, f.SpineX);
+    }
+
+    [Fact]
+    public void An_animated_property_is_written_every_frame_without_allocating()
+    {
+        using var f = new AnimationFixture();
+        var clip = new AnimationClip("brighten") { WrapMode = WrapMode.Loop };
+        clip.SetCurve("", typeof(Glow), nameof(Glow.Brightness), AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        f.Animation.AddClip(clip);
+        f.Animation.Play("brighten");
+        f.Step(31);
+        Near(0.5f, f.Glow.Brightness);
+
+        // The best of three passes: the runtime may allocate once on this thread (a tier-up).
+        var least = long.MaxValue;
+        for (var pass = 0; pass < 3 && least > 0; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Step(20);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void A_cloned_object_plays_its_own_copy_of_the_states()
     {
         using var f = new AnimationFixture();
