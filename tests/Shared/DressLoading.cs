@@ -1,4 +1,5 @@
 using Encore.Game;
+using Engine.Hosting;
 using ZorviCommon.DressOrganization;
 
 namespace Encore.Testing;
@@ -12,4 +13,23 @@ public static class DressLoading
     public static bool InProgress =>
         ZorviDressController.SharedController?.PrepareStatus is ZorviDressController.DressPrepareStatus.DataPrepare or ZorviDressController.DressPrepareStatus.ModelPrepare
         || GameFaceController.SharedController?.ChanceFaceType is GameFaceController.PlayStatus.WaitLoadAssets;
+
+    /// <summary>Steps until the condition holds, for at most that many frames; frames spent while dress content loads are waited out in real time (a minute at most) and not counted.</summary>
+    public static bool StepUntil(HeadlessHost pHost, Func<bool> pCondition, int pMaxFrames)
+    {
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; frame < pMaxFrames;)
+        {
+            if (pCondition())
+                return true;
+            pHost.Step();
+            if (InProgress && loading.Elapsed < TimeSpan.FromMinutes(1))
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            frame++;
+        }
+        return pCondition();
+    }
 }

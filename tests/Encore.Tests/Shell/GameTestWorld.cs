@@ -57,23 +57,8 @@ sealed class GameTestWorld : IDisposable
     /// Steps until the condition holds, within the frame budget. Frames spent while the outfit controller waits for
     /// the dress content do not count (its bundles load on the wall clock, off the main thread), up to a minute.
     /// </summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 1200)
-    {
-        var loading = System.Diagnostics.Stopwatch.StartNew();
-        for (var frame = 0; frame < maxFrames;)
-        {
-            if (condition())
-                return true;
-            Host.Step();
-            if (Encore.Testing.DressLoading.InProgress && loading.Elapsed < TimeSpan.FromMinutes(1))
-            {
-                Thread.Sleep(1);
-                continue;
-            }
-            frame++;
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, int maxFrames = 1200) =>
+        Encore.Testing.DressLoading.StepUntil(Host, condition, maxFrames);
 
     /// <summary>Runs from the splash until the cover page plays.</summary>
     public GameMainSceneManager ReachCoverPage()

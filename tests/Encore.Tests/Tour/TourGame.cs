@@ -51,23 +51,8 @@ public sealed class TourGame : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Steps until the condition holds; frames spent while dress content loads from disk are waited out in real time (a minute at most) and not counted.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames)
-    {
-        var loading = System.Diagnostics.Stopwatch.StartNew();
-        for (var frame = 0; frame < maxFrames;)
-        {
-            if (condition())
-                return true;
-            Host.Step();
-            if (Encore.Testing.DressLoading.InProgress && loading.Elapsed < TimeSpan.FromMinutes(1))
-            {
-                Thread.Sleep(1);
-                continue;
-            }
-            frame++;
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, int maxFrames) =>
+        Encore.Testing.DressLoading.StepUntil(Host, condition, maxFrames);
 
     /// <summary>The active object of that name in the scene, or null.</summary>
     public SceneObject? Find(string name)
