@@ -38,7 +38,8 @@ public sealed class BandPhotoTests : IDisposable
         game.FinishSwitch();
         var map = (GameMapSceneManager)game.Scene!;
         Assert.False(game.Controller.isFlyingPhotos);
-        Assert.True(game.StepUntil(() => map.IsFlyingPhoto));
+        // The map's buttons (and the tap that hurries the photos) wait while the heroine's face is being dressed.
+        Assert.True(game.StepUntil(() => map.IsFlyingPhoto && GameFaceController.SharedController is not { ChanceFaceType: not GameFaceController.PlayStatus.Idle }));
         Assert.Empty(game.Controller.lastScreenshotPath);
         Assert.Equal(GameMapSceneManager.PlayStatus.Play, map.CurrentPlayStatus);
         Assert.False(game.Controller.isFlyingPhotos);
