@@ -27,6 +27,9 @@ static class MapContent
         ("Button Dance", GameButtonId.Map_Dance, "btn_map_concert"),
     ];
 
+    /// <summary>The portraits of the face presets, in preset order.</summary>
+    static readonly string[] SenderHeads = ["phone_head_001", "phone_head_002", "phone_head_003", "phone_head_004", "phone_head_005", "phone_head_006"];
+
     public static void Register(World pWorld)
     {
         pWorld.Resources.RegisterTemplate(ManagerName, BuildManager);
@@ -34,7 +37,12 @@ static class MapContent
         pWorld.Resources.RegisterTemplate(BandPhotoItemName, world =>
         {
             var item = new SceneObject("Band Photo", world) { Layer = (int)GameLayer.UI };
-            UiBuild.Texture(item, null, 60, 2, 2);
+            var photo = UiBuild.Texture(item, null, 60, 2, 2);
+            // A white print border round the flying photo.
+            var frame = UiBuild.Texture(UiBuild.Child(item, "Photo Frame"), Engine.UI.Dialogs.UIStyle.WhiteTexture, 59, 12, 12);
+            var fit = item.AddComponent<GameUIMapPhotoTextureAuto>();
+            fit.fatherUiTexture = photo;
+            fit.ChildUiTexture = frame;
             return item;
         });
         MapLevel.Register(pWorld);
@@ -78,7 +86,10 @@ static class MapContent
         news.Tag = GameMapSceneManager.HasNewsTag;
         UiBuild.Sprite(news, "badge_news", 12, 30, 30);
         UiBuild.Child(phone.SceneObject, "No News").Tag = GameMapSceneManager.NoNewsTag;
-        phone.SceneObject.AddComponent<GameUIMapPhonePingPang>();
+        var sender = phone.SceneObject.AddComponent<GameUIMapPhonePingPang>();
+        // Who is calling: the sender's portrait on the phone's corner.
+        sender.headUiSprite = UiBuild.Sprite(UiBuild.Child(phone.SceneObject, "Sender Head", new Vector3(-36f, -34f, 0f)), SenderHeads[0], 12, 54, 54);
+        sender.headName.AddRange(SenderHeads);
         BandPanel(topRight);
 
         var bottomLeft = Corner(zoom, "Bottom Left", UIAnchorSide.BottomLeft);

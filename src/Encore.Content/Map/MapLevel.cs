@@ -24,7 +24,7 @@ static class MapLevel
         ("Map3DHome", "map/building_home", GameSceneId.Role, GameBuildingType.Map_Home, new(0.089f, -0.847f)),
         ("Map3DMakeup", "map/building_makeup", GameSceneId.Makeup, GameBuildingType.Map_Makeup, new(-0.34f, -0.19f)),
         ("Map3DInstruments", "map/building_instruments", GameSceneId.Instruments, GameBuildingType.Map_InstrumentsShop, new(-0.419f, 0.229f)),
-        ("Map3DSPA", "map/building_spa", GameSceneId.Spa, GameBuildingType.Map_Spa, new(-0.165f, 0.569f)),
+        ("Map3DSPA", "map/building_spa", GameSceneId.Spa, GameBuildingType.Map_Spa, new(-0.19f, 0.47f)),
         ("Map3DDress", "map/building_dress", GameSceneId.Dress, GameBuildingType.Map_DressUp, new(0.143f, 0.378f)),
         ("Map3DPhoto", "map/building_photo", GameSceneId.Photo, GameBuildingType.Map_Photo, new(0.392f, 0.142f)),
         ("Map3DDance", "map/building_concert", GameSceneId.Dance, GameBuildingType.Map_Concert, new(-0.018f, -0.022f)),
@@ -66,11 +66,12 @@ static class MapLevel
             var size = 0.12f + 0.03f * (index++ % 3);
             Upright(root, "Tree", "map/map_tree", new Vector3(tree.X, size * 0.625f, tree.Y), size * 0.8f, size * 1.25f * 0.8f, 0);
         }
-        Upright(root, "Fountain", "map/map_fountain", new Vector3(-0.17f, 0.06f, 0.29f), 0.12f, 0.12f, 0);
+        Upright(root, "Fountain", "map/map_fountain", new Vector3(-0.42f, 0.06f, 0.42f), 0.12f, 0.12f, 0);
+        MapDecor.Add(root);
         MapCameraClips.Install(CameraComponentsController.SharedController, Buildings);
     }
 
-    static Texture2D? MapTexture(string pName) => ZorviPlatformSpecialSettings.LoadResourceMatchDevice<Texture2D>(pName);
+    internal static Texture2D? MapTexture(string pName) => ZorviPlatformSpecialSettings.LoadResourceMatchDevice<Texture2D>(pName);
 
     static void Flat(SceneObject pRoot, string pName, Texture2D? pTexture, Vector3 pPosition, float pWidth, float pDepth, Color pColor)
     {
@@ -90,7 +91,7 @@ static class MapLevel
     }
 
     /// <summary>A cut-out standing on the ground, turned to face the map camera's side of the town.</summary>
-    static SceneObject Upright(SceneObject pRoot, string pName, string pTexture, Vector3 pPosition, float pWidth, float pHeight, int pSort)
+    internal static SceneObject Upright(SceneObject pRoot, string pName, string pTexture, Vector3 pPosition, float pWidth, float pHeight, int pSort)
     {
         var obj = new SceneObject(pName, pRoot.World!);
         obj.Transform.SetParent(pRoot.Transform, false);

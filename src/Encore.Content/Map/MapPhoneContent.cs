@@ -114,7 +114,7 @@ static class MapPhoneContent
             variant.AddComponent<GameUIPhoneNewsFaneHuge>().uiLabel = message;
         if (pCountdown)
         {
-            UiBuild.Label(UiBuild.Child(scale, "Invite Ends", new Vector3(-70f, -62f, 0f)), "txt_msg_invite_ends", 24, ShellPalette.Ink, Depth + 2, 320, 34);
+            UiBuild.Label(UiBuild.Child(scale, "class004_txt_invite_ends", new Vector3(-70f, -62f, 0f)), "txt_msg_invite_ends", 24, ShellPalette.Ink, Depth + 2, 320, 34);
             pAuto.invitationCountTime.Add(UiBuild.Label(UiBuild.Child(scale, "Countdown", new Vector3(160f, -62f, 0f)), string.Empty, 28, ShellPalette.LilacDeep, Depth + 2, 160, 36));
         }
         Buttons(scale, pGo, -140f);

@@ -58,6 +58,9 @@ public abstract class Renderer : Component
     /// <summary>The box cameras test against their view; null is never culled.</summary>
     public virtual Bounds? WorldBounds => null;
 
+    /// <summary>This renderer's own copy of one material slot (see <see cref="Material"/>); null past the last slot.</summary>
+    public Material? GetMaterialInstance(int pSlot) => pSlot >= 0 && pSlot < Materials.Count ? OwnInstance(pSlot) : null;
+
     /// <summary>This renderer's own copies of every material slot (see <see cref="Material"/>).</summary>
     public List<Material> GetMaterialInstances()
     {

@@ -43,4 +43,19 @@ public sealed class MapDecorTests : IDisposable
         Assert.InRange(dimmest, 0.07f, 0.11f);
         Assert.InRange(brightest, 0.89f, 0.93f);
     }
+
+    [Fact]
+    public void A_moving_sign_scrolls_only_its_second_material()
+    {
+        var obj = new SceneObject("sign", host.World);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Quad();
+        renderer.Materials.Add(new Material(Shaders.UnlitTransparent));
+        renderer.Materials.Add(new Material(Shaders.UnlitTransparent));
+        obj.AddComponent<MapTextPicMove>();
+        for (var i = 0; i < 10; i++)
+            host.Step();
+        Assert.Equal(0f, renderer.Materials[0].GetTextureOffset(Material.MainTex).X);
+        Assert.InRange(renderer.Materials[1].GetTextureOffset(Material.MainTex).X, 0.0054f * 9, 0.0056f * 10);
+    }
 }

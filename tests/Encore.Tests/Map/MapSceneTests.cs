@@ -51,6 +51,24 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_town_carries_its_moving_decor_and_the_phone_shows_the_senders_portrait()
+    {
+        ReachMap();
+        var hall = game.World.FindWithTag("Map3DDance")!.Transform;
+        var marquee = hall.Find("Marquee")!.SceneObject;
+        Assert.NotNull(marquee.GetComponent<MapTextPicMove>());
+        Assert.All(marquee.GetComponent<Engine.Rendering.MeshRenderer>()!.Materials, m => Assert.NotNull(m.MainTexture));
+        Assert.NotEmpty(hall.SceneObject.GetComponentsInChildren<MapStar>());
+        Assert.NotNull(game.World.FindWithTag("Map3DSPA")!.Transform.Find("Spa Glow")!.SceneObject.GetComponent<MapSpaLight>());
+
+        var head = game.Find("Sender Head").GetComponent<Engine.UI.Widgets.UISprite>()!;
+        var sender = GameData.SharedData.mCurrentMessageSendeType;
+        Assert.NotEqual(GameData.SharedData.mCurrentPlayerType, sender);
+        Assert.Equal($"phone_head_{(int)sender:D3}", head.SpriteName);
+        Assert.NotNull(head.Atlas!.GetSprite(head.SpriteName));
+    }
+
+    [Fact]
     public void A_building_whose_scene_is_not_built_is_refused_with_one_warning_and_the_map_stays_playable()
     {
         var map = ReachMap();

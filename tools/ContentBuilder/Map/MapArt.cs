@@ -40,7 +40,7 @@ public static class MapArt
         // The ground spans x -1.2..1.2 and z -1.2..0.8 of the town; the plaza under the concert hall, paths to each
         // building's door and out to the edges.
         var plaza = new SKPoint(504, 512);
-        SKPoint[] ends = [new(550, 160), new(367, 440), new(333, 619), new(442, 764), new(573, 682), new(679, 582), new(747, 330), new(1024, 470), new(0, 420), new(439, 636)];
+        SKPoint[] ends = [new(550, 160), new(367, 440), new(333, 619), new(431, 722), new(573, 682), new(679, 582), new(747, 330), new(1024, 470), new(0, 420), new(691, 690)];
         foreach (var end in ends)
             PathTo(canvas, plaza, end);
         using (var edge = Painter.Fill(PathEdge))
@@ -48,7 +48,7 @@ public static class MapArt
         using (var sand = Painter.Fill(PathSand))
             canvas.DrawCircle(plaza, 62, sand);
         using (var square = Painter.Fill(PathSand))
-            canvas.DrawCircle(439, 636, 34, square);
+            canvas.DrawCircle(691, 690, 34, square);
         Pond(canvas, new SKRect(72, 660, 226, 745));
         Pond(canvas, new SKRect(805, 557, 945, 637));
         SKColor[] petals = [Palette.Pink.Base, Palette.Sun.Base, SKColors.White, Palette.Lilac.Base, Palette.Coral.Base];

@@ -64,6 +64,7 @@ public static class CommonSprites
         sprites.AddRange(Bars());
         sprites.AddRange(Decorations());
         sprites.AddRange(GesturePrompts.All());
+        sprites.AddRange(PortraitSprites.All());
         return sprites;
     }
 

@@ -9,9 +9,9 @@ public sealed class MapTextPicMove : Component
 {
     protected override void Update()
     {
-        if (GetComponent<Renderer>() is not { } renderer || renderer.GetMaterialInstances() is not { Count: > 1 } materials)
+        if (GetComponent<Renderer>()?.GetMaterialInstance(1) is not { } material)
             return;
-        var offset = materials[1].GetTextureOffset(Material.MainTex);
-        materials[1].SetTextureOffset(Material.MainTex, offset + new Vector2(0.0055f, 0f));
+        var offset = material.GetTextureOffset(Material.MainTex);
+        material.SetTextureOffset(Material.MainTex, offset + new Vector2(0.0055f, 0f));
     }
 }

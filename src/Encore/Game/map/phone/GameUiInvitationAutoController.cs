@@ -8,7 +8,7 @@ namespace Encore.Game;
 
 /// <summary>
 /// The phone popup's content: one variant of the message type (never the one shown last while there are others),
-/// the receiver's and sender's names, and the countdown to the next daily invitation.
+/// the receiver's and sender's names, the house style of its texts, and the countdown to the next daily invitation.
 /// </summary>
 public sealed class GameUiInvitationAutoController : Component
 {
@@ -55,6 +55,7 @@ public sealed class GameUiInvitationAutoController : Component
             StartRoutine(Grow(scaleParent));
         SetName(shown, "ReceiverName", data.CurrentPlayerDatas(data.mCurrentPlayerType)?.playerName);
         SetName(shown, "SenderName", data.CurrentPlayerDatas(data.mCurrentMessageSendeType)?.playerName);
+        GamePhoneLabelStyle.Apply(shown);
         if (!(GameMainController.SharedController?.MusicIsOn ?? false))
         {
             foreach (var source in shown.SceneObject.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true))
