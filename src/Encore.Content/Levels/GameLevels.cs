@@ -23,5 +23,6 @@ public static class GameLevels
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
         Map.MapContent.Register(pWorld);
         Instruments.InstrumentModels.Register(pWorld.Resources);
+        Instruments.InstrumentsContent.Register(pWorld);
     }
 }
