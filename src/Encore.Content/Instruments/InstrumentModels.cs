@@ -15,9 +15,13 @@ namespace Encore.Content.Instruments;
 /// </summary>
 public static class InstrumentModels
 {
-    /// <summary>Where the guitar sits in the heroine's upper-spine space: low across her front, neck up to her left.</summary>
+    /// <summary>
+    /// Where the guitar sits in the heroine's upper-spine space: she faces -z, so it is turned round to face out
+    /// with her, its body at her right hip and the neck rising across her front to her left.
+    /// </summary>
     public static readonly Matrix4x4 GuitarHold =
-        Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateRotationZ(-60f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(0.04f, -0.22f, 0.16f);
+        Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateRotationZ(60f * MathF.PI / 180f) * Matrix4x4.CreateRotationY(MathF.PI)
+        * Matrix4x4.CreateTranslation(-0.1f, -0.2f, -0.07f);
 
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.3f, 0.7f, 0.65f));
     static readonly ConcurrentDictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);

@@ -121,5 +121,13 @@ public sealed class InstrumentFactoryTests
 
         var heroine = world.World.Resources.Instantiate("character/doll", world.World)!;
         Assert.Equal(1, guitar.BindBonesByName(heroine.Transform));
+        guitar.Transform.SetParent(heroine.Transform, worldPositionStays: false);
+        var held = new Mesh();
+        guitar.BakeMesh(held);
+        held.RecalculateBounds();
+        // She faces -z: the guitar hangs in front of her, across her middle.
+        var body = heroine.Transform.FindDeep("character_body")!.SceneObject.GetComponent<SkinnedMeshRenderer>()!.WorldBounds!.Value;
+        Assert.True(held.Bounds.Max.Z < body.Min.Z, $"The guitar ({held.Bounds}) is not in front of her ({body}).");
+        Assert.InRange(held.Bounds.Center.Y, body.Min.Y + body.Size.Y * 0.3f, body.Min.Y + body.Size.Y * 0.7f);
     }
 }

@@ -116,6 +116,31 @@ public sealed class InstrumentShopSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_across_the_stage_spins_the_instrument_being_edited()
+    {
+        var shop = InstrumentShopSteps.Enter(game);
+        Assert.True(game.StepUntil(() => shop.IsTipShowing, 120));
+        game.PressBack();
+        game.StepSeconds(0.5f);
+        var root = shop.CurrentInstrumentRoot!;
+        var before = root.LocalRotation;
+        var (x, y) = (game.World.ScreenWidth * 0.45f, game.World.ScreenHeight * 0.45f);
+        game.Host.PointerDown(x, y);
+        game.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Host.PointerMove(x + i * 6f, y);
+            game.Step();
+        }
+        game.Host.PointerUp(x + 60f, y);
+        game.Step();
+
+        // Turning to the right of the screen is a turn the negative way about the root's own up axis, half a degree a pixel.
+        var turn = Engine.Mathematics.MathUtil.Rad2Deg * 2f * MathF.Asin((Quaternion.Inverse(before) * root.LocalRotation).Y);
+        Assert.InRange(turn, -30f, -10f);
+    }
+
+    [Fact]
     public void Next_stays_in_the_shop_while_the_spa_is_not_built()
     {
         var shop = InstrumentShopSteps.Enter(game);

@@ -67,12 +67,14 @@ public sealed class InstrumentShopWindowTests(WindowFixture window)
         {
             var tab = shop.CategoryButtons[i];
             game.Tap(tab.SceneObject);
-            game.StepUntil(() => shop.CurrentCategory == tab.inStrumentsType && shop.CurrentMaterialButton != null);
-            window.StepAndCapture(40);
+            var models = game.Find("panelDressIcon").GetComponent<ZorviCommon.GlobalCommon.ZorviUITransitionPlayer>()!;
+            game.StepUntil(() => shop.CurrentModelButton?.inStrumentsType == tab.inStrumentsType && models.IsShowed && shop.CurrentMaterialButton != null);
+            window.StepAndCapture(20);
             var colours = shop.CurrentMaterialButton!.Transform.Parent!.Children;
-            game.Tap(colours[Math.Min(2, colours.Count - 1)].SceneObject);
+            var colour = colours[Math.Min(2, colours.Count - 1)].SceneObject.GetComponent<GameUIInstrumentsTextureIconSpriteButton>()!;
+            game.Tap(colour.SceneObject);
             var shot = game.Shot($"instruments-{i + 1}-{names[i]}", 30);
-            Assert.Equal(tab.inStrumentsType, shop.CurrentCategory);
+            Assert.Same(colour.ItemInfo, GameData.SharedData.GetRecordMaterial(tab.inStrumentsType));
             if (i is 0 or 1 or 4)
                 DocsScreenshots.Write(shot, $"instruments-{names[i]}.png");
         }
