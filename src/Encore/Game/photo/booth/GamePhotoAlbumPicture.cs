@@ -20,7 +20,9 @@ public static class GamePhotoAlbumPicture
     public static string CacheFolder => Path.Combine(Folders.TemporaryCache, CacheFolderName);
 
     /// <summary>A reference to the cached copy of the picture at the address ("file://" or a plain path); null when it is refused.</summary>
-    public static ZorviTextureRefData? CopyIntoCache(string pAddress)
+    public static ZorviTextureRefData? CopyIntoCache(string pAddress) => CopyIntoCache(pAddress, CacheFolder);
+
+    public static ZorviTextureRefData? CopyIntoCache(string pAddress, string pCacheFolder)
     {
         var source = pAddress.StartsWith(ZorviPlatformSpecialSettings.LocalPathProtocalHeader, StringComparison.Ordinal)
             ? pAddress[ZorviPlatformSpecialSettings.LocalPathProtocalHeader.Length..]
@@ -39,8 +41,8 @@ public static class GamePhotoAlbumPicture
                 Log.Warning($"GamePhotoAlbumPicture: [{source}] is not a picture the game can read.");
                 return null;
             }
-            Directory.CreateDirectory(CacheFolder);
-            var target = Path.Combine(CacheFolder, $"album_{DateTime.UtcNow:yyyyMMddHHmmssfff}_{Path.GetFileNameWithoutExtension(source)}.png");
+            Directory.CreateDirectory(pCacheFolder);
+            var target = Path.Combine(pCacheFolder, $"album_{DateTime.UtcNow:yyyyMMddHHmmssfff}_{Path.GetFileNameWithoutExtension(source)}.png");
             var staging = target + ".part";
             File.WriteAllBytes(staging, bytes);
             File.Move(staging, target, overwrite: true);

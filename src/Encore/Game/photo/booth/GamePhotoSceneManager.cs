@@ -179,6 +179,7 @@ public sealed partial class GamePhotoSceneManager : GameSceneManagerBase
             mCharacterTrans.SceneObject.SetActive(false);
             mCharacterTrans.LocalEulerAngles = Vector3.Zero;
         }
+        RemoveDynamicChildObject(mGroomTrans?.SceneObject);
         if (mDoubleParentTrans != null)
         {
             mDoubleParentTrans.SetParent(null, worldPositionStays: false);
