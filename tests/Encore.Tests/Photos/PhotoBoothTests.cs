@@ -202,6 +202,31 @@ public sealed class PhotoBoothTests : IDisposable
         Assert.Equal(BackgroundMode.ImageMode, booth.BackgroundController!.CurrBackgroundMode);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_album_chooser_and_the_notice_first_and_then_leaves_for_the_map()
+    {
+        var booth = ReachBooth();
+        game.Tap(game.Find("Button Album"));
+        Assert.True(game.StepUntil(() => game.World.FindFirst<GamePhotoChooser>() is { IsOpen: true }, 60));
+        game.PressBack();
+        game.Step(3);
+        Assert.Null(game.World.FindFirst<GamePhotoChooser>());
+        Assert.False(booth.BackgroundController!.AlbumPictureIsProcessing);
+        Assert.Same(booth, game.Scene);
+
+        game.Tap(game.Find("Button Mode"));
+        Assert.True(game.StepUntil(() => UIDialog.IsShowing, 60));
+        game.PressBack();
+        game.Step(3);
+        Assert.False(UIDialog.IsShowing);
+        Assert.Same(booth, game.Scene);
+        Assert.Equal(ZorviCommon.SceneManagement.ZorviSceneManagerBase.SceneStatus.ScenePlay, booth.CurrentSceneStatus);
+
+        game.PressBack();
+        game.FinishSwitch();
+        Assert.IsType<GameMapSceneManager>(game.Scene);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

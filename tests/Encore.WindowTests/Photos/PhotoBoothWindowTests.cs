@@ -51,6 +51,13 @@ public sealed class PhotoBoothWindowTests(WindowFixture window)
             game.Shot("photo-booth-double", 40);
             Assert.True(booth.IsDoubleMode && booth.GroomTrans!.SceneObject.ActiveInHierarchy);
 
+            // A tap on the backdrop shows the focus ring where it landed.
+            window.World.Input.Enqueue(InputEvent.Down(new System.Numerics.Vector2(420f, 300f)));
+            window.Host.Frame();
+            window.World.Input.Enqueue(InputEvent.Up(new System.Numerics.Vector2(420f, 300f)));
+            game.Shot("photo-booth-focus", 6);
+            Assert.True(game.Find("Focus Effect").ActiveSelf);
+
             // The album holds one picture: the booth as it first looked.
             Directory.CreateDirectory(Engine.Storage.Folders.Pictures);
             File.WriteAllBytes(Path.Combine(Engine.Storage.Folders.Pictures, "booth.png"), PngCodec.Encode(first));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Routines;
+using Engine.UI.Dialogs;
 using Engine.UI.Localisation;
 using Engine.UI.Tweens;
 using ZorviCommon.GlobalCommon;
@@ -327,6 +328,9 @@ public sealed partial class GamePhotoSceneManager
             mGameScreenshotCapture?.ProcessBackEvent();
             return true;
         }
+        // The key closes the notice or the album chooser on top (they take it themselves), not the booth as well.
+        if (UIDialog.BlocksBackKey || mBackgroundController is { AlbumPictureIsProcessing: true })
+            return true;
         if (Mode == BackgroundModeValue.Non)
             return false;
         EnterGameScene(GameSceneId.Map);
