@@ -93,6 +93,8 @@ public sealed partial class GamePhotoSceneManager : GameSceneManagerBase
     protected override void Init()
     {
         base.Init();
+        if (mMainController == null)
+            return;
         mPluginManager = GamePluginManager.ShareManager;
         mData = GameData.SharedData;
         mDressController = ZorviDressController.SharedController;
