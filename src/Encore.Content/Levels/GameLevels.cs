@@ -24,5 +24,6 @@ public static class GameLevels
         Map.MapContent.Register(pWorld);
         Instruments.InstrumentModels.Register(pWorld.Resources);
         Instruments.InstrumentsContent.Register(pWorld);
+        Photos.PhotoBoothContent.Register(pWorld);
     }
 }

@@ -55,7 +55,8 @@ public sealed class CapsuleCollider : Collider
                 normal = Vector3.Normalize(ray.GetPoint(t) - cap);
             }
         }
-        if (best > maxDistance)
+        // A ray that misses every part leaves best at infinity, which an unlimited cast would take for a hit.
+        if (float.IsPositiveInfinity(best) || best > maxDistance)
             return false;
         hit = new RaycastHit(this, ray.GetPoint(best), normal, best);
         return true;

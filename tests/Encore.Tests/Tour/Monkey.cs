@@ -5,14 +5,16 @@ using Engine.Logging;
 namespace Encore.Tour;
 
 /// <summary>
-/// A seeded monkey through the headless game: taps (half of them on a button a player could press), drags,
-/// two-finger drags, pinches and back keys, frame after frame. A quit or an exception starts the game afresh, as a
+/// A seeded monkey through the headless game: taps (half of them on a button a player could press, now and then
+/// one that enters a scene), drags, two-finger drags, pinches and back keys, frame after frame. A quit or an exception starts the game afresh, as a
 /// player would; every exception and error line is reported.
 /// </summary>
 public sealed class Monkey(int seed)
 {
     const int ScreenWidth = 1366;
     const int ScreenHeight = 768;
+
+    static readonly HashSet<string> EnterButtons = [TourStops.Map.EnterButton, .. TourStops.FromMap.Select(static s => s.EnterButton)];
 
     readonly Random random = new(seed);
     readonly List<(int Frame, InputEvent Event)> scheduled = [];
@@ -96,6 +98,10 @@ public sealed class Monkey(int seed)
         if (random.Next(2) == 0)
         {
             var buttons = game.PressableButtons();
+            // Now and then a way into a scene, so every scene is met in a short run, not only the hub's popups.
+            var entries = buttons.FindAll(static b => EnterButtons.Contains(b.Name));
+            if (entries.Count > 0 && random.Next(4) == 0)
+                buttons = entries;
             if (buttons.Count > 0 && TourGame.ScreenPointOf(buttons[random.Next(buttons.Count)]) is { } onButton)
                 point = onButton;
         }

@@ -18,6 +18,7 @@ public static class TourStops
     public static readonly IReadOnlyList<TourStop> FromMap =
     [
         new(GameSceneId.Instruments, "scene_manager_instruments", "Button Instruments", "Button Tip Map"),
+        new(GameSceneId.Photo, "scene_manager_photo", "Button Photo", "Button Map"),
     ];
 
     /// <summary>Every scene manager the monkey may meet.</summary>

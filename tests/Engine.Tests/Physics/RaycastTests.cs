@@ -78,6 +78,18 @@ public class RaycastTests
         Assert.Empty(PhysicsCasts.RaycastAll(ray, maxDistance, layerMask));
     }
 
+    [Theory]
+    [InlineData(2f, 0f)]
+    [InlineData(0f, 3f)]
+    public void An_unlimited_ray_passing_a_capsule_misses_it(float offsetX, float offsetY)
+    {
+        using var t = new TestWorld();
+        Place<CapsuleCollider>(t, Vector3.Zero, setUp: c => c.Height = 4f);
+        var ray = new Ray(new Vector3(offsetX, offsetY, -10), Forward);
+        Assert.False(PhysicsCasts.Raycast(ray, out _));
+        Assert.Empty(PhysicsCasts.RaycastAll(ray, float.PositiveInfinity, PhysicsCasts.AllLayers));
+    }
+
     [Fact]
     public void A_layer_mask_picks_the_colliders_on_its_layers()
     {

@@ -65,12 +65,13 @@ public static class CommonSprites
         sprites.AddRange(Decorations());
         sprites.AddRange(GesturePrompts.All());
         sprites.AddRange(PortraitSprites.All());
+        sprites.AddRange(PhotoBoothSprites.All());
         return sprites;
     }
 
     static readonly Palette.Hue Muted = new(new(0xE4, 0xDE, 0xEE), new(0xB8, 0xAE, 0xC9), new(0x85, 0x79, 0x9C));
 
-    static SpriteDefinition RoundButton(string name, Palette.Hue hue, Func<SKPath> glyph, float stroke = 0, Action<SKCanvas, Palette.Hue>? extra = null) =>
+    internal static SpriteDefinition RoundButton(string name, Palette.Hue hue, Func<SKPath> glyph, float stroke = 0, Action<SKCanvas, Palette.Hue>? extra = null) =>
         new(name, ButtonSize, ButtonSize + 6, canvas =>
         {
             const float c = ButtonSize / 2f;

@@ -35,6 +35,7 @@ public sealed class UIPanel : Renderer
     int version;
     int builtVersion = -1;
     int builtScreenHeight = -1;
+    int renderQueue = UIMaterials.RenderQueue;
 
     public int Depth
     {
@@ -47,6 +48,16 @@ public sealed class UIPanel : Renderer
     {
         get => alpha;
         set => Set(ref alpha, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>
+    /// The queue the panel draws in. A panel seen by a scene camera as a backdrop draws in the background queue, so
+    /// everything in front of it (cut-out parts included) is drawn over it rather than hidden by it.
+    /// </summary>
+    public int RenderQueue
+    {
+        get => renderQueue;
+        set => Set(ref renderQueue, value);
     }
 
     public UIClipping Clipping
@@ -323,7 +334,7 @@ public sealed class UIPanel : Renderer
         var mesh = meshPool[index];
         batch.WriteTo(mesh);
         var sortOrder = depth * SortOrdersPerDepth + Math.Min(index, SortOrdersPerDepth - 1);
-        drawCalls.Add(new UIDrawCall(batch.Texture, UIMaterials.For(batch.Texture), mesh, sortOrder));
+        drawCalls.Add(new UIDrawCall(batch.Texture, UIMaterials.For(batch.Texture, renderQueue), mesh, sortOrder));
         batch.Reset();
     }
 }

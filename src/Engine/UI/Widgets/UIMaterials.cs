@@ -9,6 +9,7 @@ public static class UIMaterials
     public const int RenderQueue = 3000;
 
     static readonly ConditionalWeakTable<Texture, Material> Cache = new();
+    static readonly ConditionalWeakTable<Texture, Dictionary<int, Material>> QueueCache = new();
 
     public static Material For(Texture texture) => Cache.GetValue(texture, static t => new Material(Shaders.UI)
     {
@@ -16,4 +17,18 @@ public static class UIMaterials
         RenderQueue = RenderQueue,
         MainTexture = t,
     });
+
+    /// <summary>The shared material of the texture for panels that draw in another queue.</summary>
+    public static Material For(Texture texture, int queue)
+    {
+        if (queue == RenderQueue)
+            return For(texture);
+        var byQueue = QueueCache.GetValue(texture, static _ => []);
+        if (!byQueue.TryGetValue(queue, out var material))
+        {
+            material = new Material(Shaders.UI) { Name = $"UI {texture.Name} {queue}", RenderQueue = queue, MainTexture = texture };
+            byQueue[queue] = material;
+        }
+        return material;
+    }
 }
