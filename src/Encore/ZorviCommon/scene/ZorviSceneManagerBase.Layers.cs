@@ -20,6 +20,9 @@ public abstract partial class ZorviSceneManagerBase
     /// </summary>
     public const int BackdropPanelDepth = -1000;
 
+    /// <summary>The render queue of a backdrop's picture: before the opaque queue every character part is drawn in.</summary>
+    public const int BackdropRenderQueue = 1000;
+
     /// <summary>Fits the background root to the camera view at the background distance.</summary>
     protected virtual void InitBackground()
     {
@@ -86,6 +89,9 @@ public abstract partial class ZorviSceneManagerBase
         if (ZorviPlatformSpecialSettings.LoadResourceMatchDevice<Texture2D>(pTextureResName) is { } texture)
         {
             widget.Texture = texture;
+            // The picture's own material goes in the queue before every character's, so parts drawn in an earlier
+            // queue than the skin (the eyes behind the cut-out face) are not painted over by it.
+            UIMaterials.For(texture).RenderQueue = BackdropRenderQueue;
             ZorviGlobalDefs.NormalizeUITextureUVRect(widget, false);
             if (pLoadedPosition is { } position)
                 instance.Transform.LocalPosition = position;
