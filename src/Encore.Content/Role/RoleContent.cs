@@ -9,5 +9,7 @@ public static class RoleContent
     {
         RoleBackgroundContent.Register(pWorld);
         PlayerChooseContent.Register(pWorld);
+        SelectFacePopupContent.Register(pWorld);
+        RoleSceneContent.Register(pWorld);
     }
 }

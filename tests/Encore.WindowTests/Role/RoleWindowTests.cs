@@ -25,8 +25,7 @@ public sealed class RoleWindowTests(WindowFixture window)
             game.Tap(game.Find("Button Player Choose"));
             game.StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GamePlayerChooseSceneManager }, 6000);
             var chooser = (GamePlayerChooseSceneManager)GameMainController.SharedController!.CurrentSceneManager!;
-            var four = game.Shot("playerchoose-four-brides", 30);
-            DocsScreenshots.Write(four, "playerchoose-four-brides.png");
+            game.Shot("playerchoose-four-brides", 30);
 
             var figure = chooser.PlayerContents[1];
             var camera = GameMainController.SharedController.SceneMainCamera!;
@@ -38,6 +37,44 @@ public sealed class RoleWindowTests(WindowFixture window)
             var picked = game.Shot("playerchoose-picked", 20);
             DocsScreenshots.Write(picked, "playerchoose-picked.png");
             Assert.Equal(GamePlayerTypes.Face2, chooser.SelectedFaceType);
+            window.ClearScene();
+        });
+    }
+
+    [WindowFact]
+    public void The_role_scene_dresses_a_preset_from_the_popup_and_changes_a_shape_from_its_icons()
+    {
+        window.Run(() =>
+        {
+            window.ClearScene();
+            ZorviUrlLauncher.InstallForWorld(_ => { });
+            var game = new GameInWindow(window, "role-screenshots");
+            game.Start();
+            ReachMap(game);
+            game.Tap(game.Find("Button Role"));
+            game.StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameRoleSceneManager }, 6000);
+            var role = (GameRoleSceneManager)GameMainController.SharedController!.CurrentSceneManager!;
+            game.StepUntil(() => role.CurrentPlayStatus == GameRoleSceneManager.PlayStatus.DressPlay && role.IconGrid is { Transform.Children.Count: > 0 }, 3000);
+            game.Shot("role-open", 90);
+
+            game.Tap(game.Find("Button Select Face"));
+            game.StepUntil(() => role.SelectFaceButton!.SelectFacePopupObject != null, 300);
+            var popup = game.Shot("role-popup", 40);
+            Assert.True(popup.GetPixel(683, 384).R > 0.6f, "The popup's card is drawn over the dimmed scene.");
+            game.Tap(game.Find("Face 4"));
+            game.StepUntil(() => !role.SelectFaceButton!.SelectFacePopupIsShowing && role.SelectFaceButton.SelectFacePopupObject == null, 3000);
+            var chosen = game.Shot("role-preset-chosen", 30);
+            DocsScreenshots.Write(chosen, "role-preset-chosen.png");
+            Assert.Equal(GamePlayerTypes.Face4, GameData.SharedData.mCurrentPlayerType);
+
+            var tabs = role.CategoryGrid!.Transform.Children;
+            var nose = tabs.First(t => t.SceneObject.GetComponent<GameUIDressCategoryFrameSpriteButton>()?.ItemData?.Name == "rolemouth").SceneObject;
+            game.Tap(nose);
+            game.StepUntil(() => role.CurrentPlayStatus == GameRoleSceneManager.PlayStatus.DressPlay && role.CurrentCategory == "rolemouth", 3000);
+            game.Shot("role-mouth-tab", 60);
+            game.Tap(role.IconGrid!.Transform.Children[5].SceneObject);
+            var shape = game.Shot("role-shape-changed", 90);
+            DocsScreenshots.Write(shape, "role-shape-changed.png");
             window.ClearScene();
         });
     }

@@ -44,6 +44,13 @@ public static class RoleArt
         sprites.Add(new SpriteDefinition("name_plate", 190, 58, c => Plate(c, new Palette.Hue(Palette.Cream, new SKColor(0xFF, 0xE8, 0xF2), Palette.Lilac.Base))).Sliced(24));
         sprites.Add(new SpriteDefinition("name_plate_sel", 190, 58, c => Plate(c, Palette.Pink)).Sliced(24));
         sprites.Add(new SpriteDefinition("preset_glow", 150, 150, Glow));
+        sprites.Add(new SpriteDefinition("btn_iconbg", 84, 84, c => TabFrame(c, Palette.Lilac)));
+        sprites.Add(new SpriteDefinition("btn_iconbg_xz", 84, 84, c => TabFrame(c, Palette.Pink)));
+        foreach (var (name, draw) in RoleTabIcons.All)
+        {
+            sprites.Add(new SpriteDefinition(name, 52, 52, c => Scaled(c, draw, Palette.Lilac.Deep)));
+            sprites.Add(new SpriteDefinition(name + "_xz", 52, 52, c => Scaled(c, draw, SKColors.White)));
+        }
         return sprites;
     }
 
@@ -124,6 +131,20 @@ public static class RoleArt
     {
         using var plate = Shapes.RoundRect(new SKRect(4, 4, 186, 52), 24);
         Painter.Candy(canvas, plate, hue, shadow: true, outline: 3f);
+    }
+
+    static void Scaled(SKCanvas canvas, Action<SKCanvas, SKColor> draw, SKColor shade)
+    {
+        canvas.Save();
+        canvas.Scale(52f / 60f);
+        draw(canvas, shade);
+        canvas.Restore();
+    }
+
+    static void TabFrame(SKCanvas canvas, Palette.Hue hue)
+    {
+        using var body = Shapes.RoundRect(new SKRect(5, 4, 79, 78), 22);
+        Painter.Candy(canvas, body, hue, outline: 4f);
     }
 
     static void Glow(SKCanvas canvas)
