@@ -203,4 +203,42 @@ public sealed class RoleSceneTests : IDisposable
         Assert.IsType<GameRoleSceneManager>(game.Scene);
         Assert.Equal(GameRoleSceneManager.PlayStatus.DressPlay, role.CurrentPlayStatus);
     }
+
+    [Fact]
+    public void A_focus_from_170_to_minus_170_degrees_turns_across_180_not_back_through_0()
+    {
+        var role = ReachRole();
+        var heroine = game.Controller.SceneCharacterTrans!;
+        var root = heroine.Parent!;
+        heroine.LocalEulerAngles = new Vector3(0f, 170f, 0f);
+
+        role.StartRoutine(role.FocusSceneContent(root.LocalPosition, root.LocalScale, -170f, 1f));
+        game.StepSeconds(0.5f);
+        Assert.True(MathF.Abs(ZorviGlobalDefs.WrapAngle(heroine.LocalEulerAngles.Y)) > 169.9f, $"she passed {heroine.LocalEulerAngles.Y}");
+        game.StepSeconds(0.7f);
+
+        Assert.Equal(-170f, ZorviGlobalDefs.WrapAngle(heroine.LocalEulerAngles.Y), 2);
+    }
+
+    [Fact]
+    public void A_look_up_let_go_over_the_panels_still_plays_back_and_her_idle_animation_resumes()
+    {
+        ReachRole();
+        var idle = game.Controller.SceneCharacterTrans!.SceneObject.GetComponent<ZorviRoleIdleAnimationPlayer>()!;
+        game.Host.PointerDown(500, 300);
+        game.Step();
+        for (var i = 1; i <= 5; i++)
+        {
+            game.Host.PointerMove(500, 300 + 12 * i);
+            game.Step();
+        }
+        Assert.False(idle.Enabled);
+        game.Host.PointerMove(1300, 360);
+        game.Step();
+        game.Host.PointerUp(1300, 360);
+        game.Step();
+        game.StepSeconds(3f);
+
+        Assert.True(idle.Enabled);
+    }
 }

@@ -21,7 +21,7 @@ public sealed partial class GameRoleSceneManager
     bool mAniPlayed;
 
     /// <summary>Moves her to the category's focus; nothing for an empty name or a category without a description.</summary>
-    void SetRoleOritation(string? pCategory)
+    public void SetRoleOritation(string? pCategory)
     {
         if (string.IsNullOrEmpty(pCategory) || (mDressAssetManager ?? ZorviDressAssetManager.SharedManager).GetDressCategoryInfo(pCategory) is not { } info)
             return;
@@ -32,7 +32,7 @@ public sealed partial class GameRoleSceneManager
 
     void StopAllFocus() => StopRoutine(FocusRoutineName);
 
-    IEnumerator<Wait?> FocusSceneContent(Vector3 pPosition, Vector3 pScale, float pCharacterAngle, float pDuration)
+    public IEnumerator<Wait?> FocusSceneContent(Vector3 pPosition, Vector3 pScale, float pCharacterAngle, float pDuration)
     {
         while (mCharacterRootTrans == null || mCharacterTrans == null || mCharacterRootTrans.SceneObject.IsDestroyed)
             yield return Wait.NextFrame;
