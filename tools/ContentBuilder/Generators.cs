@@ -19,5 +19,7 @@ public static class Generators
         new Makeup.MakeupMasksGenerator(),
         new Map.MapTexturesGenerator(),
         new Instruments.InstrumentsGenerator(),
+        new Role.RoleArtGenerator(),
+        new Dress.DressUiGenerator(),
     ];
 }

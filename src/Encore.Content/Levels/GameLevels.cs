@@ -25,5 +25,6 @@ public static class GameLevels
         Instruments.InstrumentModels.Register(pWorld.Resources);
         Instruments.InstrumentsContent.Register(pWorld);
         Photos.PhotoBoothContent.Register(pWorld);
+        Role.RoleContent.Register(pWorld);
     }
 }

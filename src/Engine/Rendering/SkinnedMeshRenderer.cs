@@ -12,6 +12,7 @@ public sealed class SkinnedMeshRenderer : Renderer
 {
     MeshDeformer? deformer;
     Matrix4x4[] skin = [];
+    // Where the root bone was, in this object's space, when the mesh was last bent.
     Vector3 rootPositionAtSkin;
     bool skinnedOnce;
 
@@ -37,11 +38,11 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (SharedMesh == null)
                 return null;
             var local = deformer is { } d && d.Owner == this && skinnedOnce ? d.Output.Bounds : SharedMesh.Bounds;
-            var world = local.Transform(Transform.LocalToWorldMatrix);
-            // A mesh not bent while hidden still follows its root bone, so it is seen again when it walks in.
+            // A mesh not bent while hidden still follows its root bone, so it is seen again when it walks in. The
+            // bone's walk is taken in this object's space: a move of the whole character moves the bounds already.
             if (RootBone != null && skinnedOnce)
-                world = world with { Center = world.Center + (RootBone.Position - rootPositionAtSkin) };
-            return world;
+                local = local with { Center = local.Center + (RootInLocalSpace() - rootPositionAtSkin) };
+            return local.Transform(Transform.LocalToWorldMatrix);
         }
     }
 
@@ -124,9 +125,11 @@ public sealed class SkinnedMeshRenderer : Renderer
         var result = deformer.Deform(mesh, morph, skinned ? SkinMatrices(mesh) : null, frame, force);
         skinnedOnce = true;
         if (RootBone != null)
-            rootPositionAtSkin = RootBone.Position;
+            rootPositionAtSkin = RootInLocalSpace();
         return result;
     }
+
+    Vector3 RootInLocalSpace() => Vector3.Transform(RootBone!.Position, Transform.WorldToLocalMatrix);
 
     Matrix4x4[] SkinMatrices(Mesh mesh)
     {

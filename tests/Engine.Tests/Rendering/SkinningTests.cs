@@ -72,6 +72,21 @@ public class SkinningTests
     }
 
     [Fact]
+    public void Bounds_of_a_mesh_bent_elsewhere_follow_its_character_once_and_its_root_bones_own_walk()
+    {
+        using var t = new TestWorld();
+        var rig = Build(t);
+        rig.Renderer.CollectDrawItems([]);
+
+        rig.Character.Transform.LocalPosition = new Vector3(10, 0, 0);
+        rig.Character.Transform.LocalScale = new Vector3(6, 6, 6);
+        Near(new Vector3(16, 0, 0), rig.Renderer.WorldBounds!.Value.Center);
+
+        rig.Root.LocalPosition = new Vector3(0, 1, 0);
+        Near(new Vector3(16, 6, 0), rig.Renderer.WorldBounds!.Value.Center);
+    }
+
+    [Fact]
     public void Morphs_apply_by_percent_before_skinning()
     {
         using var t = new TestWorld();

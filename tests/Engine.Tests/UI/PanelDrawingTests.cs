@@ -67,6 +67,24 @@ public class PanelDrawingTests
     }
 
     [Fact]
+    public void A_panel_built_at_zero_scale_shows_its_widgets_at_their_size_once_it_grows()
+    {
+        using var scene = new UIScene();
+        var panel = scene.Panel("Popup");
+        var quad = scene.Quad(panel.Transform, "Q", Plain("t"), 10, 10);
+        quad.Transform.LocalPosition = new Vector3(30f, 0f, 0f);
+        panel.Transform.LocalScale = Vector3.Zero;
+        panel.Refresh();
+
+        panel.Transform.LocalScale = Vector3.One;
+        panel.Refresh();
+
+        var xs = panel.DrawCalls[0].Mesh.Vertices.Select(v => v.X).ToArray();
+        Assert.Equal(10f, xs.Max() - xs.Min(), 3);
+        Assert.Equal(30f, (xs.Max() + xs.Min()) / 2f, 3);
+    }
+
+    [Fact]
     public void A_rebuild_of_the_same_shape_writes_into_the_meshs_own_arrays_and_a_new_shape_changes_its_topology()
     {
         using var scene = new UIScene();

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI.Controls;
+using Engine.UI.Panels;
 using Engine.UI.Widgets;
 using ZorviCommon.GlobalCommon;
 
@@ -12,6 +13,15 @@ namespace ZorviCommon.SceneManagement;
 public abstract partial class ZorviSceneManagerBase
 {
     protected Camera? mMainCamera;
+
+    /// <summary>
+    /// The depth of every backdrop's panel: far below anything else in the scene, so the backdrop is drawn before the
+    /// characters. Drawn after them, it would paint over their see-through parts (the eyes behind the cut-out face).
+    /// </summary>
+    public const int BackdropPanelDepth = -1000;
+
+    /// <summary>The render queue of a backdrop's picture: before the opaque queue every character part is drawn in.</summary>
+    public const int BackdropRenderQueue = 1000;
 
     /// <summary>Fits the background root to the camera view at the background distance.</summary>
     protected virtual void InitBackground()
@@ -70,6 +80,7 @@ public abstract partial class ZorviSceneManagerBase
         instance.Transform.LocalScale = pScale;
         if (instance.GetComponent<UITexture>() is not { } widget)
             return null;
+        DrawFirst(instance);
         widget.Texture = null;
         widget.Depth = pDepth;
         widget.SetSize(2, 2);
@@ -78,11 +89,20 @@ public abstract partial class ZorviSceneManagerBase
         if (ZorviPlatformSpecialSettings.LoadResourceMatchDevice<Texture2D>(pTextureResName) is { } texture)
         {
             widget.Texture = texture;
+            // The picture's own material goes in the queue before every character's, so parts drawn in an earlier
+            // queue than the skin (the eyes behind the cut-out face) are not painted over by it.
+            UIMaterials.For(texture).RenderQueue = BackdropRenderQueue;
             ZorviGlobalDefs.NormalizeUITextureUVRect(widget, false);
             if (pLoadedPosition is { } position)
                 instance.Transform.LocalPosition = position;
         }
         return widget;
+    }
+
+    static void DrawFirst(Engine.Scene.SceneObject pBackdrop)
+    {
+        var panel = pBackdrop.GetComponent<UIPanel>() ?? pBackdrop.AddComponent<UIPanel>();
+        panel.Depth = BackdropPanelDepth;
     }
 
     void SetBackgroundColliderEnabled(bool pEnabled)

@@ -275,18 +275,27 @@ public sealed class UIPanel : Renderer
         }
         drawCalls.Clear();
         batch.Reset();
-        var toPanel = Transform.WorldToLocalMatrix;
         var clipRect = ClipRect;
         var panelAlpha = FinalAlpha;
         if (panelAlpha > 0f)
         {
             foreach (var w in widgets)
-                AddWidget(w, toPanel, clipRect);
+                AddWidget(w, clipRect);
         }
         FlushBatch();
     }
 
-    void AddWidget(UIWidget widget, Matrix4x4 toPanel, Rect clipRect)
+    // The widget's place in the panel from the local transforms in between, never from the panel's inverse: a panel
+    // built while scaled to zero (a popup about to grow) has none, and would keep its widgets collapsed to a point.
+    Matrix4x4 WidgetToPanel(Transform pWidget)
+    {
+        var matrix = Matrix4x4.Identity;
+        for (var t = pWidget; t != null && t != Transform; t = t.Parent)
+            matrix *= t.LocalMatrix;
+        return matrix;
+    }
+
+    void AddWidget(UIWidget widget, Rect clipRect)
     {
         var finalAlpha = widget.FinalAlpha;
         if (finalAlpha <= 0.001f)
@@ -295,7 +304,7 @@ public sealed class UIPanel : Renderer
         widget.Fill(geometry, widget.Color with { A = finalAlpha });
         if (geometry.Polygons.Count == 0)
             return;
-        var toPanelSpace = widget.Transform.LocalToWorldMatrix * toPanel;
+        var toPanelSpace = WidgetToPanel(widget.Transform);
         Span<UIVertex> corners = stackalloc UIVertex[64];
         var vertices = geometry.Vertices;
         foreach (var polygon in geometry.Polygons)

@@ -17,6 +17,24 @@ public static class WardrobeCategories
     static readonly Vector3 NeckCloseUp = new(0f, -0.7f, 0f);
     static readonly Vector3 FeetCloseUp = new(0f, 0.45f, 0f);
 
+    // The role scene keeps the heroine at its close-up of her face and only turns her to show a feature best.
+    static readonly Vector3 RoleFocus = new(0f, -3.27f, 0f);
+    const float RoleScale = 6f;
+
+    static ZorviDressGlobalCatetoryInfo Turned(ZorviDressGlobalCatetoryInfo info, float angle)
+    {
+        info.focusAngle = angle;
+        return info;
+    }
+
+    static float RoleAngle(string category) => category switch
+    {
+        "rolenose" => 25f,
+        "rolechain" => 20f,
+        "roleskin" => -20f,
+        _ => 0f,
+    };
+
     public static IReadOnlyList<ZorviDressGlobalCatetoryInfo> All() =>
     [
         C("dress", 8, WardrobeSlots.Dress, Whole, 1f, 0.5f),
@@ -42,8 +60,7 @@ public static class WardrobeCategories
         C("cheek", 0, WardrobeSlots.Cheek, FaceCloseUp, 2.2f, 1f),
         C("painting", 0, WardrobeSlots.Painting, FaceCloseUp, 2.2f, 1f),
         .. SpaAndRoleWardrobe.SpaCategories.Select(name => C(name, 0, WardrobeSlots.None, FaceCloseUp, 2.2f, 1f)),
-        .. SpaAndRoleWardrobe.RoleCategories.Select(name => C(name, 0, WardrobeSlots.None, name == "roledress" ? Whole : name == "roleskin" ? NeckCloseUp : FaceCloseUp,
-            name == "roledress" ? 1f : name == "roleskin" ? 1.4f : 2.2f, 1f)),
+        .. SpaAndRoleWardrobe.RoleCategories.Select(name => Turned(C(name, 0, WardrobeSlots.None, RoleFocus, RoleScale, 1f), RoleAngle(name))),
         C("jewelry", 0, WardrobeSlots.Jewelry, NeckCloseUp, 1.6f, 1f),
         C("gloves", 0, WardrobeSlots.Gloves, Whole, 1f, 1f),
         C("veil", 0, WardrobeSlots.Veil, HeadCloseUp, 1.4f, 1f),
