@@ -14,7 +14,11 @@ public sealed class Monkey(int seed)
     const int ScreenWidth = 1366;
     const int ScreenHeight = 768;
 
-    static readonly HashSet<string> EnterButtons = [TourStops.Map.EnterButton, .. TourStops.FromMap.Select(static s => s.EnterButton)];
+    /// <summary>Each way into a scene and the scene it leads to.</summary>
+    static readonly Dictionary<string, string> EnterButtons = new[] { TourStops.Map }.Concat(TourStops.FromMap)
+        .ToDictionary(static s => s.EnterButton, static s => s.ManagerName);
+
+    ISet<string> visited = new HashSet<string>();
 
     readonly Random random = new(seed);
     readonly List<(int Frame, InputEvent Event)> scheduled = [];
@@ -23,6 +27,7 @@ public sealed class Monkey(int seed)
     public MonkeyReport Run(int frames)
     {
         var report = new MonkeyReport();
+        visited = report.ScenesVisited;
         using var log = Log.Capture(allThreads: true);
         var game = new TourGame(seed);
         var busyUntil = 0;
@@ -99,8 +104,12 @@ public sealed class Monkey(int seed)
         {
             var buttons = game.PressableButtons();
             // Now and then a way into a scene, so every scene is met in a short run, not only the hub's popups.
-            var entries = buttons.FindAll(static b => EnterButtons.Contains(b.Name));
-            if (entries.Count > 0 && random.Next(4) == 0)
+            var entries = buttons.FindAll(static b => EnterButtons.ContainsKey(b.Name));
+            // A scene not met yet is sought first, so a short run meets them all however many there are.
+            var unmet = entries.FindAll(b => !visited.Contains(EnterButtons[b.Name]));
+            if (unmet.Count > 0 && random.Next(2) == 0)
+                buttons = unmet;
+            else if (entries.Count > 0 && random.Next(4) == 0)
                 buttons = entries;
             if (buttons.Count > 0 && TourGame.ScreenPointOf(buttons[random.Next(buttons.Count)]) is { } onButton)
                 point = onButton;

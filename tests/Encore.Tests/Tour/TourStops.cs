@@ -20,6 +20,7 @@ public static class TourStops
         new(GameSceneId.Instruments, "scene_manager_instruments", "Button Instruments", "Button Tip Map"),
         new(GameSceneId.Photo, "scene_manager_photo", "Button Photo", "Button Map"),
         new(GameSceneId.Role, "scene_manager_role", "Button Role", "Button Map"),
+        new(GameSceneId.PlayerChoose, "scene_manager_playerchoose", "Button Player Choose", "Button Map"),
     ];
 
     /// <summary>Every scene manager the monkey may meet.</summary>

@@ -67,12 +67,25 @@ public sealed class TourTests
     }
 
     /// <summary>
-    /// The map takes input once its camera has flown in, and greets a first visit with a message: a player reads it
-    /// and closes it before going on.
+    /// The map takes input once its camera and the last scene's photos have flown in, and greets a first visit with a message or asks for a
+    /// rating: a player reads it and closes it before going on.
     /// </summary>
     static void SettleMap(TourGame game)
     {
-        Assert.True(game.StepUntil(() => game.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play } && FaceIsIdle(), SwitchFrames), "The map never took input.");
+        // A scene's photo flies onto the band button and its fans are handed out first; a tap meanwhile only
+        // hurries them along.
+        Assert.True(game.StepUntil(() => game.Scene is GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play, IsFlyingPhoto: false }
+            && FaceIsIdle() && GameData.SharedData.PoolBandAddFans <= 0 && (GameMainController.SharedController?.isFlyingPhotos ?? true), SwitchFrames), "The map never took input.");
+        game.Step(3);
+        // After a few scenes the map asks for a rating; a player says "later" with the back key.
+        var map = (GameMapSceneManager)game.Scene!;
+        if (map.RetausIsProcessing)
+        {
+            Assert.True(game.StepUntil(() => game.World.FindFirst<GameRetaus>() is { RetausPopupIsShowing: true }, SwitchFrames), "The rate-us popup never showed.");
+            game.PressBack();
+            Assert.True(game.StepUntil(() => !map.RetausIsProcessing, SwitchFrames), "The rate-us popup never closed.");
+            game.Step();
+        }
         var phone = ((GameMapSceneManager)game.Scene!).InvitationController;
         game.StepUntil(() => phone?.CurrentPresent?.PopupObject != null, 30);
         if (phone?.CurrentPresent == null)
