@@ -15,6 +15,7 @@ public sealed class Downloader : IDisposable
 
     static readonly Lock SharedGate = new();
     static Downloader? shared;
+    static int inFlight;
 
     readonly HttpClient http;
 
@@ -50,6 +51,9 @@ public sealed class Downloader : IDisposable
         }
     }
 
+    /// <summary>Downloads of every downloader in this process that have started and not yet ended.</summary>
+    public static int InFlightCount => Volatile.Read(ref inFlight);
+
     public DownloadSettings Settings { get; }
 
     public DownloadCache Cache { get; }
@@ -74,7 +78,18 @@ public sealed class Downloader : IDisposable
             request.Fail(error!);
             return request;
         }
-        _ = Task.Run(() => RunAsync(request, address));
+        Interlocked.Increment(ref inFlight);
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await RunAsync(request, address);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref inFlight);
+            }
+        });
         return request;
     }
 
