@@ -12,6 +12,7 @@ public sealed class SkinnedMeshRenderer : Renderer
 {
     MeshDeformer? deformer;
     Matrix4x4[] skin = [];
+    /// <summary>The root bone's place in this object's space when the mesh was last bent.</summary>
     Vector3 rootPositionAtSkin;
     bool skinnedOnce;
 
@@ -37,11 +38,11 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (SharedMesh == null)
                 return null;
             var local = deformer is { } d && d.Owner == this && skinnedOnce ? d.Output.Bounds : SharedMesh.Bounds;
-            var world = local.Transform(Transform.LocalToWorldMatrix);
-            // A mesh not bent while hidden still follows its root bone, so it is seen again when it walks in.
+            // A mesh not bent while hidden still follows its root bone, so it is seen again when it walks in. The
+            // bone's move is taken in this object's space: moving or scaling the whole character moves this object too.
             if (RootBone != null && skinnedOnce)
-                world = world with { Center = world.Center + (RootBone.Position - rootPositionAtSkin) };
-            return world;
+                local = local with { Center = local.Center + (Transform.InverseTransformPoint(RootBone.Position) - rootPositionAtSkin) };
+            return local.Transform(Transform.LocalToWorldMatrix);
         }
     }
 
@@ -124,7 +125,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         var result = deformer.Deform(mesh, morph, skinned ? SkinMatrices(mesh) : null, frame, force);
         skinnedOnce = true;
         if (RootBone != null)
-            rootPositionAtSkin = RootBone.Position;
+            rootPositionAtSkin = Transform.InverseTransformPoint(RootBone.Position);
         return result;
     }
 

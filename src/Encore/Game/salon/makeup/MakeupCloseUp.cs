@@ -13,10 +13,10 @@ static class MakeupCloseUp
     const string HeadBone = "doll Head";
 
     /// <summary>Screen heights, in world units at the face, that the view spans.</summary>
-    public const float ViewHeight = 2.4f;
+    public const float ViewHeight = 3.7f;
 
     /// <summary>How far above the head bone the face's middle sits, in the heroine's own units.</summary>
-    const float FaceAboveHeadBone = 0.1f;
+    const float FaceAboveHeadBone = 0.16f;
 
     public static void Frame(Camera? pCamera, Transform? pCharacterRoot, Transform? pCharacter)
     {
