@@ -6,6 +6,7 @@ using Engine.Physics;
 using Engine.Scene;
 using Engine.UI.Layout;
 using Engine.UI.Widgets;
+using Encore.Content.DressPanels;
 using ZorviCommon.GlobalCommon;
 
 namespace Encore.Content.Makeup;
@@ -20,17 +21,33 @@ static class MakeupContent
 
     public static void Register(World pWorld)
     {
-        pWorld.Resources.RegisterTemplate(ManagerName, BuildManager);
+        var shared = MakeupPanels.Templates(pWorld);
+        MakeupPanels.RegisterIconTemplates(pWorld, shared);
+        pWorld.Resources.RegisterTemplate(ManagerName, world => BuildManager(world, shared));
         pWorld.Resources.RegisterTemplate(UiRootName, BuildUiRoot);
         MakeupHintContent.Register(pWorld);
     }
 
-    static SceneObject BuildManager(World pWorld)
+    static SceneObject BuildManager(World pWorld, DressPanelTemplates pShared)
     {
         var obj = new SceneObject(ManagerName, pWorld);
         var manager = obj.AddComponent<GameMakeUpSceneManager>();
         manager.uiRootObjectTemplate = UiRootName;
         manager.backgroundResourceName = BackdropName;
+        // The tabs' pictures and frames are the salon's own.
+        manager.needMatchedUIAtlasResourceName = AtlasName;
+        manager.uiCategoryButtonTemplate = pShared.CategoryTab;
+        manager.uiIconClearItemTemplate = pShared.IconClear;
+        manager.uiIconItemTemplate_Cleaner = MakeupPanels.CleanerTemplate;
+        manager.uiIconItemTemplate_eyebrows_shap = MakeupPanels.IconTemplate("eyebrow");
+        manager.uiIconItemTemplate_eyelash = MakeupPanels.IconTemplate("eyelash");
+        manager.uiIconItemTemplate_eyeline = MakeupPanels.IconTemplate("eyeliner");
+        manager.uiIconItemTemplate_eyeshadow = MakeupPanels.IconTemplate("eyeshadow");
+        manager.uiIconItemTemplate_lip_gloss = MakeupPanels.IconTemplate("lip_gloss");
+        manager.uiIconItemTemplate_lipstick = MakeupPanels.IconTemplate("lipstick");
+        manager.uiIconItemTemplate_painting = MakeupPanels.IconTemplate("painting");
+        manager.uiIconItemTemplate_pupil = MakeupPanels.IconTemplate("eyecolor");
+        manager.uiIconItemTemplate_rouge = MakeupPanels.IconTemplate("cheek");
         return obj;
     }
 

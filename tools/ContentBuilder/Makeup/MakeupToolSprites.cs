@@ -10,11 +10,6 @@ namespace ContentBuilder.Makeup;
 /// </summary>
 public static class MakeupToolSprites
 {
-    public const string Lipstick = "tool_lipstick";
-    public const string LipGloss = "tool_lip_gloss";
-    public const string Blush = "tool_cheek";
-    public const string Shadow = "tool_eyeshadow";
-    public const string Liner = "tool_eyeliner";
     public const string Cleaner = "btn_makeup_cleaner";
     public const string CleanerMark = "makeup_cleaner_mark";
 
@@ -25,13 +20,34 @@ public static class MakeupToolSprites
     static readonly SKColor GoldDeep = new(0xB0, 0x80, 0x24);
     static readonly SKColor Outline = new(0x6A, 0x3E, 0x5E);
 
-    public static IReadOnlyList<SpriteDefinition> All() =>
+    /// <summary>The paint categories and how their tool is drawn in an item's colour.</summary>
+    static readonly (string Category, Action<SKCanvas, SKColor> Draw)[] Tools =
     [
-        new(Lipstick, ToolWidth, ToolHeight, DrawLipstick),
-        new(LipGloss, ToolWidth, ToolHeight, DrawGloss),
-        new(Blush, ToolWidth, ToolHeight, DrawBlush),
-        new(Shadow, ToolWidth, ToolHeight, DrawShadow),
-        new(Liner, ToolWidth, ToolHeight, DrawLiner),
+        ("lipstick", DrawLipstick), ("lip_gloss", DrawGloss), ("cheek", DrawBlush), ("eyeshadow", DrawShadow), ("eyeliner", DrawLiner),
+    ];
+
+    /// <summary>
+    /// One tool per paint item, named as the item's icon (the tool takes its icon's sprite name), in the item's colour;
+    /// the category tabs; the cleaner.
+    /// </summary>
+    public static IReadOnlyList<SpriteDefinition> All()
+    {
+        var sprites = new List<SpriteDefinition>();
+        foreach (var (category, draw) in Tools)
+        {
+            for (var i = 0; i < Wardrobe.Catalog.FaceWardrobe.MakeupCount; i++)
+            {
+                var colour = Wardrobe.Looks.MakeupPainter.ColourOf(category, i);
+                sprites.Add(new($"{category}_{i + 1:000}", ToolWidth, ToolHeight, canvas => draw(canvas, colour)));
+            }
+        }
+        sprites.AddRange(MakeupTabSprites.All());
+        sprites.AddRange(Fixed());
+        return sprites;
+    }
+
+    static IEnumerable<SpriteDefinition> Fixed() =>
+    [
         new(Cleaner, 112, 118, DrawCleaner),
         new(CleanerMark, 124, 124, canvas =>
         {
@@ -62,11 +78,11 @@ public static class MakeupToolSprites
         Painter.Gloss(canvas, path, 0.35f);
     }
 
-    static void DrawLipstick(SKCanvas canvas)
+    static void DrawLipstick(SKCanvas canvas, SKColor colour)
     {
         // The bullet's slanted tip is the working point.
         using var bullet = Shapes.Polygon(new(18, 70), new(18, 26), new(44, 8), new(46, 70));
-        using var bulletFill = Painter.Fill(new SKColor(0xE0, 0x2E, 0x64));
+        using var bulletFill = Painter.Fill(colour);
         canvas.DrawPath(bullet, bulletFill);
         using var shine = Painter.Fill(SKColors.White.WithAlpha(0.35f));
         canvas.DrawRect(new SKRect(22, 26, 27, 66), shine);
@@ -76,26 +92,26 @@ public static class MakeupToolSprites
         Body(canvas, new SKRect(8, 108, 56, 194), Palette.Pink.Base, Palette.Pink.Deep, 10);
     }
 
-    static void DrawGloss(SKCanvas canvas)
+    static void DrawGloss(SKCanvas canvas, SKColor colour)
     {
         using var wand = Painter.Stroke(Outline, 5);
         canvas.DrawLine(32, 20, 32, 92, wand);
         using var tip = Shapes.Oval(new SKRect(22, 4, 42, 40));
-        using var tipFill = Painter.Fill(new SKColor(0xFF, 0x9C, 0xC4));
+        using var tipFill = Painter.Fill(colour);
         canvas.DrawPath(tip, tipFill);
         using var tipLine = Painter.Stroke(Outline, 3);
         canvas.DrawPath(tip, tipLine);
         Body(canvas, new SKRect(18, 88, 46, 110), Gold, GoldDeep, 4);
         var tube = new SKRect(12, 108, 52, 194);
         using var glass = Shapes.RoundRect(tube, 14);
-        using var glassFill = Painter.Vertical(tube, new SKColor(0xFF, 0xC8, 0xDE).WithAlpha(0.95f), new SKColor(0xFF, 0x7E, 0xB0));
+        using var glassFill = Painter.Vertical(tube, Palette.Mix(colour, SKColors.White, 0.4f).WithAlpha(0.95f), colour);
         canvas.DrawPath(glass, glassFill);
         using var glassLine = Painter.Stroke(Outline, 3);
         canvas.DrawPath(glass, glassLine);
         Painter.Gloss(canvas, glass, 0.5f);
     }
 
-    static void DrawBlush(SKCanvas canvas)
+    static void DrawBlush(SKCanvas canvas, SKColor colour)
     {
         using var bristles = Shapes.Build(b =>
         {
@@ -105,7 +121,7 @@ public static class MakeupToolSprites
             b.Close();
         });
         var area = new SKRect(4, 4, 60, 70);
-        using var fill = Painter.Vertical(area, new SKColor(0xFF, 0xA8, 0xB8), new SKColor(0xF2, 0xD6, 0xB8));
+        using var fill = Painter.Vertical(area, colour, new SKColor(0xF2, 0xD6, 0xB8));
         canvas.DrawPath(bristles, fill);
         using var line = Painter.Stroke(Outline, 3);
         canvas.DrawPath(bristles, line);
@@ -113,27 +129,27 @@ public static class MakeupToolSprites
         Body(canvas, new SKRect(22, 94, 42, 196), new SKColor(0x8A, 0x5A, 0xC8), new SKColor(0x5A, 0x34, 0x90), 10);
     }
 
-    static void DrawShadow(SKCanvas canvas)
+    static void DrawShadow(SKCanvas canvas, SKColor colour)
     {
         using var sponge = Shapes.Oval(new SKRect(16, 4, 48, 56));
-        using var fill = Painter.Fill(new SKColor(0xC8, 0xA8, 0xF0));
+        using var fill = Painter.Fill(colour);
         canvas.DrawPath(sponge, fill);
         using var line = Painter.Stroke(Outline, 3);
         canvas.DrawPath(sponge, line);
         Body(canvas, new SKRect(26, 50, 38, 196), Palette.Lilac.Base, Palette.Lilac.Deep, 6);
     }
 
-    static void DrawLiner(SKCanvas canvas)
+    static void DrawLiner(SKCanvas canvas, SKColor colour)
     {
         using var wood = Shapes.Polygon(new(32, 4), new(46, 44), new(18, 44));
         using var woodFill = Painter.Fill(new SKColor(0xF2, 0xCC, 0x96));
         canvas.DrawPath(wood, woodFill);
         using var lead = Shapes.Polygon(new(32, 4), new(37, 19), new(27, 19));
-        using var leadFill = Painter.Fill(Palette.Ink);
+        using var leadFill = Painter.Fill(colour);
         canvas.DrawPath(lead, leadFill);
         using var line = Painter.Stroke(Outline, 3);
         canvas.DrawPath(wood, line);
-        Body(canvas, new SKRect(18, 42, 46, 196), new SKColor(0x4A, 0x40, 0x70), Palette.Night, 5);
+        Body(canvas, new SKRect(18, 42, 46, 196), Palette.Mix(colour, SKColors.White, 0.25f), colour, 5);
     }
 
     static void DrawCleaner(SKCanvas canvas)

@@ -341,7 +341,8 @@ public sealed partial class GameMakeUpSceneManager : GameSceneManagerBase
     public void CleanUsingAssets()
     {
         mSelectedIconItemData = null;
-        mMakeupController?.CleanAssets();
+        StopRoutine(nameof(LoadSwitchMakeupStep));
+        DropLoadedStep();
     }
 
     /// <summary>The renderer of the dressed item of that category, compared without letter case; none for an empty name.</summary>

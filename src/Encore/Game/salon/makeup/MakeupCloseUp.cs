@@ -15,6 +15,9 @@ static class MakeupCloseUp
     /// <summary>Screen heights, in world units at the face, that the view spans.</summary>
     public const float ViewHeight = 3.7f;
 
+    /// <summary>How far her face sits left of the middle, in view heights.</summary>
+    const float ScreenShift = 0.22f;
+
     /// <summary>How far above the head bone the face's middle sits, in the heroine's own units.</summary>
     const float FaceAboveHeadBone = 0.16f;
 
@@ -30,7 +33,9 @@ static class MakeupCloseUp
             ? head.Position + new Vector3(0f, FaceAboveHeadBone * GameMakeUpSceneManager.CharacterRootScale, 0f)
             : pCharacterRoot.Position + new Vector3(0f, 1.55f * GameMakeUpSceneManager.CharacterRootScale, 0f);
         var distance = ViewHeight / (2f * MathF.Tan(pCamera.FieldOfView * MathF.PI / 360f));
-        pCamera.Transform.Position = face + new Vector3(0f, 0f, -distance);
-        pCamera.Transform.LookAt(face);
+        // Her face sits a little left of the middle, clear of the panels on the right.
+        var aside = new Vector3(ViewHeight * ScreenShift, 0f, 0f);
+        pCamera.Transform.Position = face + aside + new Vector3(0f, 0f, -distance);
+        pCamera.Transform.LookAt(face + aside);
     }
 }
