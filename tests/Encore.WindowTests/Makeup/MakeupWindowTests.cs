@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
+using ZorviCommon.GlobalCommon;
 
 namespace Encore.WindowTests.Makeup;
 
@@ -26,6 +27,24 @@ public sealed class MakeupWindowTests(WindowFixture window)
         window.Run(() =>
         {
             window.ClearScene();
+            try
+            {
+                PlayThroughTheSalon();
+            }
+            finally
+            {
+                // The window's world outlives this test: the next game starts from a fresh state, as a new run would.
+                window.ClearScene();
+                ZorviSharedInstance<GameData>.Set(null);
+                ZorviSharedInstance<GameScoreManager>.Set(null);
+                Engine.Storage.Prefs.DeleteAll();
+            }
+        });
+    }
+
+    void PlayThroughTheSalon()
+    {
+        {
             game = new GameInWindow(window, "makeup-screenshots");
             game.Start();
             EnterSalon();
@@ -42,23 +61,21 @@ public sealed class MakeupWindowTests(WindowFixture window)
 
             foreach (var cheek in new[] { FaceLayout.RightCheek, FaceLayout.LeftCheek })
                 Paint("cheek", "cheek_003", Sweep(cheek, 0.4f, 0.3f, 2));
-            // Beside the middle of the cheek, where the face painting's heart does not reach.
-            var cheeks = ScreenOfTexel(FaceLayout.LeftCheek.CenterX - 50f, FaceLayout.LeftCheek.CenterY - 30f);
             game.Shot("makeup-4-cheeks", 20);
+            Assert.True(PaintedTexels(2) > 0, "The blush is on its layer.");
 
             OpenCategory("painting");
             game.Tap(game.Find("_painting_002"));
             game.StepUntil(() => Salon.CurrentPlayStatus == GameMakeUpSceneManager.PlayStatus.DressPlay, 1800);
-            var blushed = game.Shot("makeup-5-painting", 90);
+            game.Shot("makeup-5-painting", 90);
 
             OpenCategory("cheek");
             var cleaner = Salon.CurrentCleaner!;
             game.Tap(cleaner.SceneObject);
             var cleaned = game.Shot("makeup-6-cleaner", 20);
-            Assert.True(Redder(blushed, cleaned, cheeks), "The cleaner took the blush off.");
+            Assert.Equal(0, PaintedTexels(2));
             Assert.True(Redder(cleaned, before, lips), "The lipstick stays.");
-            window.ClearScene();
-        });
+        }
     }
 
     void EnterSalon()
@@ -117,6 +134,17 @@ public sealed class MakeupWindowTests(WindowFixture window)
         }
         window.World.Input.Enqueue(InputEvent.Up(finger));
         Frames(3);
+    }
+
+    static int PaintedTexels(int pLayer)
+    {
+        var kit = GameMakeupController.SharedController!.MakeupKit!;
+        var open = kit.CurrentCanvasLayer;
+        kit.SetCurrentCanvasLayer(pLayer);
+        var painted = kit.CurrentCanvasLayer!.LayerPixels.Count(p => p.A != 0);
+        if (open != null)
+            kit.SetCurrentCanvasLayer(open.LayerId);
+        return painted;
     }
 
     void Frames(int pCount)
