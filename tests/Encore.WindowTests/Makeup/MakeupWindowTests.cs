@@ -111,7 +111,7 @@ public sealed class MakeupWindowTests(WindowFixture window)
     {
         OpenCategory(pCategory);
         game.Tap(game.Find("_" + pItem));
-        Frames(40);
+        game.Shot("makeup-picked-" + pCategory, 40);
         var tool = Salon.MakeupTool!;
         var finger = game.ScreenPointOf(tool.SceneObject);
         window.World.Input.Enqueue(InputEvent.Down(finger));
