@@ -330,6 +330,10 @@ public sealed partial class GameMakeUpSceneManager : GameSceneManagerBase
             UnbindSwitchButton(button);
         mSwitchButtons.Clear();
         CleanPanels();
+        // The scene is leaving: no focus motion may move her once the roots are put back.
+        StopRoutine(nameof(FocusSceneContent));
+        mContentIsFocusing = false;
+        mContentFocusForceStop = false;
         CleanUsingAssets();
         // The common atlas is shared with every other scene, so it is only forgotten here.
         mMatchedUiAtlas = null;
