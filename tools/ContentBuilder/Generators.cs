@@ -20,6 +20,7 @@ public static class Generators
         new Map.MapTexturesGenerator(),
         new Instruments.InstrumentsGenerator(),
         new Role.RoleArtGenerator(),
+        new Makeup.MakeupSalonGenerator(),
         new Dress.DressUiGenerator(),
     ];
 }

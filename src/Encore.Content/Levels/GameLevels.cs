@@ -26,5 +26,6 @@ public static class GameLevels
         Instruments.InstrumentsContent.Register(pWorld);
         Photos.PhotoBoothContent.Register(pWorld);
         Role.RoleContent.Register(pWorld);
+        Makeup.MakeupContent.Register(pWorld);
     }
 }

@@ -75,16 +75,16 @@ public sealed class MapSceneTests : IDisposable
         var camera = game.Controller.SceneMainCamera!.Transform;
         var before = camera.Position;
         using var log = Log.Capture();
-        TapBuilding("Map3DMakeup");
+        TapBuilding("Map3DInstruments");
         game.Step(10);
 
         Assert.Equal(GameMapSceneManager.PlayStatus.Play, map.CurrentPlayStatus);
         Assert.False(map.IsCameraMoving);
         Assert.True(Vector3.Distance(before, camera.Position) < 1e-3f, "The camera did not move.");
         Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Makeup", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Instruments", StringComparison.Ordinal));
 
-        game.Tap(game.Find("Button Makeup"));
+        game.Tap(game.Find("Button Instruments"));
         game.Step(5);
         Assert.Equal(GameMapSceneManager.PlayStatus.Play, map.CurrentPlayStatus);
         game.Tap(game.Find("Button Home"));

@@ -84,7 +84,10 @@ public sealed class TourGame : IDisposable
         return new Vector2(point.X, point.Y);
     }
 
-    /// <summary>Every button a player could press now (on the screen: one slid off it is out of reach).</summary>
+    /// <summary>
+    /// Every button a player could press now: on the screen (one slid off it is out of reach) and not covered by
+    /// another widget, such as a popup's screen mask.
+    /// </summary>
     public List<SceneObject> PressableButtons()
     {
         var buttons = new List<SceneObject>();
@@ -95,12 +98,15 @@ public sealed class TourGame : IDisposable
             foreach (var collider in root.GetComponentsInChildren<Collider>())
             {
                 if (IsPressable(collider.SceneObject) && ScreenPointOf(collider.SceneObject) is { } point
-                    && point.X >= 0 && point.Y >= 0 && point.X < World.ScreenWidth && point.Y < World.ScreenHeight)
+                    && point.X >= 0 && point.Y >= 0 && point.X < World.ScreenWidth && point.Y < World.ScreenHeight
+                    && IsOnTop(collider.SceneObject, point))
                     buttons.Add(collider.SceneObject);
             }
         }
         return buttons;
     }
+
+    static bool IsOnTop(SceneObject button, Vector2 point) => UICamera.Raycast(point) is not { } hit || hit.Object == button;
 
     public void PressBack() => Host.PressKey(Key.Escape);
 

@@ -21,6 +21,7 @@ public static class TourStops
         new(GameSceneId.Photo, "scene_manager_photo", "Button Photo", "Button Map"),
         new(GameSceneId.Role, "scene_manager_role", "Button Role", "Button Map"),
         new(GameSceneId.PlayerChoose, "scene_manager_playerchoose", "Button Player Choose", "Button Map"),
+        new(GameSceneId.Makeup, "scene_manager_makeup", "Button Makeup", "Button Map"),
     ];
 
     /// <summary>Every scene manager the monkey may meet.</summary>

@@ -181,4 +181,24 @@ public class SkinningTests
         rig.Renderer.CollectDrawItems(items);
         Near(new Vector3(1, 1, 0), items[0].Mesh.Vertices[3]);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bounds_follow_the_character_moved_and_scaled_after_the_mesh_was_bent(bool boneWalks)
+    {
+        using var t = new TestWorld();
+        var rig = Build(t);
+        rig.Character.Transform.Position = new Vector3(10, 0, 0);
+        rig.Renderer.CollectDrawItems([]);
+
+        rig.Character.Transform.Position = new Vector3(0, -3, 0);
+        rig.Character.Transform.LocalScale = new Vector3(6, 6, 6);
+        if (boneWalks)
+            rig.Root.LocalPosition = new Vector3(0, 0, 1);
+        var bounds = rig.Renderer.WorldBounds!.Value;
+        // The strip runs from x 0 to 2 at the root: six times that from the character's new place.
+        var expected = new Vector3(6, -3, boneWalks ? 6 : 0);
+        Near(expected, bounds.Center, 1e-3f);
+    }
 }

@@ -17,6 +17,16 @@ public static class MakeupPainter
     static readonly SKColor[] Cheeks = [new(0xFF, 0x9C, 0xA8), new(0xFF, 0x86, 0x62), new(0xF0, 0x7A, 0xB0), new(0xE8, 0x9A, 0x7A), new(0xD9, 0x6A, 0x9E), new(0xFF, 0xB8, 0x8A)];
     static readonly SKColor[] Liners = [Art.Palette.Ink, new(0x24, 0x4E, 0xA8), new(0x6A, 0x3A, 0x2A), new(0x74, 0x4C, 0xD0), new(0x1E, 0x80, 0x6C), new(0xB0, 0x2E, 0x6A)];
 
+    /// <summary>The colour of a paint item, as its tool shows it.</summary>
+    public static SKColor ColourOf(string category, int style) => category switch
+    {
+        "eyeshadow" => Shadows[style % Shadows.Length],
+        "lip_gloss" => Art.Palette.Mix(Lips[style % Lips.Length], SKColors.White, 0.35f),
+        "lipstick" => Lips[style % Lips.Length],
+        "eyeliner" => Liners[style % Liners.Length],
+        _ => Cheeks[style % Cheeks.Length],
+    };
+
     public static SKBitmap Paint(string category, int style)
     {
         using var texture = new TextureCanvas(Size, Size);
