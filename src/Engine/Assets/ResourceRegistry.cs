@@ -21,6 +21,9 @@ public sealed class ResourceRegistry
 
     public void RegisterTemplate(string name, Func<World, SceneObject> build) => templates[name] = build;
 
+    /// <summary>Forgets a template, as in a build that leaves that piece of content out.</summary>
+    public bool RemoveTemplate(string name) => templates.Remove(name);
+
     /// <summary>An asset that stays loaded for the whole run.</summary>
     public void Register(string name, object asset) => pinned[name] = asset;
 

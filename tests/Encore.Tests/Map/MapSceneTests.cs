@@ -72,6 +72,8 @@ public sealed class MapSceneTests : IDisposable
     public void A_building_whose_scene_is_not_built_is_refused_with_one_warning_and_the_map_stays_playable()
     {
         var map = ReachMap();
+        // A build without the instrument shop.
+        Assert.True(game.World.Resources.RemoveTemplate("scene_manager_instruments"));
         var camera = game.Controller.SceneMainCamera!.Transform;
         var before = camera.Position;
         using var log = Log.Capture();
