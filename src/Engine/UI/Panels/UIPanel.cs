@@ -27,6 +27,7 @@ public sealed class UIPanel : Renderer
     readonly SoftClipper softClipper = new();
     readonly BatchBuilder batch = new();
     int depth;
+    int renderQueue = UIMaterials.RenderQueue;
     float alpha = 1f;
     UIClipping clipping;
     Vector4 baseClipRegion = new(0f, 0f, 300f, 200f);
@@ -40,6 +41,13 @@ public sealed class UIPanel : Renderer
     {
         get => depth;
         set => Set(ref depth, value);
+    }
+
+    /// <summary>The render queue of everything the panel draws; the UI's own by default.</summary>
+    public int RenderQueue
+    {
+        get => renderQueue;
+        set => Set(ref renderQueue, value);
     }
 
     /// <summary>Multiplies the alpha of everything the panel draws (and of panels under it).</summary>
@@ -323,7 +331,7 @@ public sealed class UIPanel : Renderer
         var mesh = meshPool[index];
         batch.WriteTo(mesh);
         var sortOrder = depth * SortOrdersPerDepth + Math.Min(index, SortOrdersPerDepth - 1);
-        drawCalls.Add(new UIDrawCall(batch.Texture, UIMaterials.For(batch.Texture), mesh, sortOrder));
+        drawCalls.Add(new UIDrawCall(batch.Texture, UIMaterials.For(batch.Texture, renderQueue), mesh, sortOrder));
         batch.Reset();
     }
 }

@@ -9,6 +9,7 @@ public static class UIMaterials
     public const int RenderQueue = 3000;
 
     static readonly ConditionalWeakTable<Texture, Material> Cache = new();
+    static readonly ConditionalWeakTable<Texture, Dictionary<int, Material>> OtherQueues = new();
 
     public static Material For(Texture texture) => Cache.GetValue(texture, static t => new Material(Shaders.UI)
     {
@@ -16,4 +17,21 @@ public static class UIMaterials
         RenderQueue = RenderQueue,
         MainTexture = t,
     });
+
+    /// <summary>The texture's UI material drawn in another render queue (a backdrop drawn before the scene, say).</summary>
+    public static Material For(Texture texture, int queue)
+    {
+        if (queue == RenderQueue)
+            return For(texture);
+        var byQueue = OtherQueues.GetValue(texture, static _ => []);
+        lock (byQueue)
+        {
+            if (!byQueue.TryGetValue(queue, out var material))
+            {
+                material = new Material(Shaders.UI) { Name = $"UI {texture.Name} ({queue})", RenderQueue = queue, MainTexture = texture };
+                byQueue[queue] = material;
+            }
+            return material;
+        }
+    }
 }
