@@ -147,6 +147,23 @@ public sealed class DressSceneTests : IDisposable
         Assert.IsType<GameMapSceneManager>(game.Scene);
     }
 
+    [Fact]
+    public void A_walk_that_offers_nothing_leaves_her_in_the_scene_free_to_go_back()
+    {
+        game.ReachCoverPage();
+        game.Tap(game.Find("Button Start"));
+        game.FinishSwitch();
+        Encore.Tests.Map.MapTestSteps.ReachPlayableMap(game);
+        GameData.SharedData.mDressCategoryStepOrders = [];
+        game.Tap(game.Find("Button Dressup"));
+        Assert.True(game.StepUntil(() => game.Scene is GameDressSceneManager { CurrentPlayStatus: GameDressSceneManager.PlayStatus.DressPlay }
+            && game.Controller.SceneSwitchTransitionFinished), "The scene never played.");
+        Assert.True(game.StepUntil(() => game.Find("Button Back").GetComponent<Engine.Physics.BoxCollider>()!.Enabled, 60));
+        game.Tap(game.Find("Button Back"));
+        game.FinishSwitch();
+        Assert.IsType<GameMapSceneManager>(game.Scene);
+    }
+
     // From, to and a half way, in degrees: the turn goes the shorter way round.
     [Theory]
     [InlineData(-170f, 170f, 0.5f, 180f)]

@@ -58,7 +58,7 @@ public sealed class DressUpWindowTests(WindowFixture window)
         var scene = (GameDressSceneManager)GameMainController.SharedController.CurrentSceneManager!;
         Settle(scene);
         var open = game.Shot("dressup-open", 30);
-        DocsScreenshots.Write(open, "dressup-open.png");
+        DocsScreenshots.Write(open, "dressup-open.png", pHalfSize: true);
 
         foreach (var tab in new[] { "tops", "hair", "shoes" })
         {
@@ -70,7 +70,7 @@ public sealed class DressUpWindowTests(WindowFixture window)
         suit.OnClick();
         Settle(scene);
         var worn = game.Shot("dressup-suit", 60);
-        DocsScreenshots.Write(worn, "dressup-suit.png");
+        DocsScreenshots.Write(worn, "dressup-suit.png", pHalfSize: true);
 
         OpenTab(scene, "hair");
         game.Shot("dressup-close-focus", 20);
@@ -78,7 +78,7 @@ public sealed class DressUpWindowTests(WindowFixture window)
         scene.Grab(new System.Numerics.Vector2(window.World.ScreenWidth * 0.36f, window.World.ScreenHeight * 0.55f));
         scene.PinchBy(40f);
         var zoomed = game.Shot("dressup-turned-zoomed", 20);
-        DocsScreenshots.Write(zoomed, "dressup-turned-zoomed.png");
+        DocsScreenshots.Write(zoomed, "dressup-turned-zoomed.png", pHalfSize: true);
     }
 
     void OpenTab(GameDressSceneManager pScene, string pName)

@@ -121,6 +121,9 @@ public sealed partial class GameDressSceneManager
             return true;
         Log.Warning($"GameDressSceneManager->SwitchDressUICategoryStep: scene {pSceneId} is not available; the dress-up goes on.");
         mCurrDressUICategoryStepIndex = pStayOnStep;
+        // A wardrobe with nothing to offer ends the walk at once; she can still go back.
+        if (mPlayStatus == PlayStatus.None)
+            ResumeDressPlayStatus();
         return false;
     }
 
