@@ -7,6 +7,7 @@ public static class DressPanelSprites
     public const string CellBackground = "dress_cell_bg";
     public const string CellDefault = "dress_cell_default";
     public const string CellSelect = "dress_cell_select";
+    public const string CellTick = "dress_cell_tick";
     public const string CellEmpty = "dress_cell_empty";
     public const string ClearIcon = "dress_icon_clear";
     public const string PanelBackground = "dress_panel_bg";

@@ -159,7 +159,10 @@ public static class DressPanelsContent
             icon.Atlas = null;
         Sprite(UiBuild.Child(cell, "Background"), pLayout, DressPanelSprites.CellBackground, CellDepth - 1, size, size);
         Sprite(UiBuild.Child(cell, "Default"), pLayout, DressPanelSprites.CellDefault, CellDepth, size, size);
-        Sprite(UiBuild.Child(cell, "Select"), pLayout, DressPanelSprites.CellSelect, CellDepth, size, size).SceneObject.SetActive(false);
+        var select = Sprite(UiBuild.Child(cell, "Select"), pLayout, DressPanelSprites.CellSelect, CellDepth, size, size).SceneObject;
+        // The tick sits over the icon's corner, so it shows above it.
+        Sprite(UiBuild.Child(select, "Tick", new Vector3(size / 2f - 14f, size / 2f - 14f, 0f)), pLayout, DressPanelSprites.CellTick, CellDepth + 3);
+        select.SetActive(false);
         Touchable(cell, size, size);
         var button = cell.AddComponent<GameUIDressIconSpriteButton>();
         button.target = icon;

@@ -20,19 +20,19 @@ public sealed record DressPanelsLayout
     /// <summary>Depth of the tab panel; the icon panel draws one above it.</summary>
     public int PanelDepth { get; init; } = 20;
 
-    public Vector3 CategoryPosition { get; init; } = new(185f, -10f, 0f);
+    public Vector3 CategoryPosition { get; init; } = new(190f, 25f, 0f);
 
     /// <summary>Tabs run top to bottom when vertical, left to right otherwise.</summary>
     public bool CategoryVertical { get; init; } = true;
 
-    public float CategoryCellSize { get; init; } = 100f;
+    public float CategoryCellSize { get; init; } = 80f;
 
-    public Vector2 CategoryClipSize { get; init; } = new(112f, 600f);
+    public Vector2 CategoryClipSize { get; init; } = new(100f, 650f);
 
     /// <summary>Where the tab strip slides in from, relative to its place (a slide of zero makes it pop in place).</summary>
     public Vector3 CategorySlide { get; init; } = new(620f, 0f, 0f);
 
-    public Vector3 IconPosition { get; init; } = new(450f, -10f, 0f);
+    public Vector3 IconPosition { get; init; } = new(450f, 25f, 0f);
 
     public int IconColumns { get; init; } = 3;
 
@@ -40,7 +40,7 @@ public sealed record DressPanelsLayout
 
     public float IconCellHeight { get; init; } = 130f;
 
-    public Vector2 IconClipSize { get; init; } = new(400f, 540f);
+    public Vector2 IconClipSize { get; init; } = new(400f, 520f);
 
     /// <summary>How far (in screen widths) the scene content glides aside while the tabs are in; 0 keeps it in place.</summary>
     public float ContentEvadeX { get; init; } = -0.14f;

@@ -86,6 +86,8 @@ static class GameLevel
         pHolder.backgroundRoot = background.Transform;
         var characterRoot = Child(root, "characterRoot", Vector3.Zero);
         pHolder.characterRoot = characterRoot.Transform;
+        // Scenes that want her turned towards the screen centre switch it on.
+        characterRoot.AddComponent<WindowAutoYaw>().Enabled = false;
         pHolder.propRoot = Child(root, "propRoot", Vector3.Zero).Transform;
         pHolder.noozleRoot = Child(root, "noozleRoot", Vector3.Zero).Transform;
         pHolder.panelInstrumentsRoot = Child(root, "panelInstrumentsRoot", Vector3.Zero).Transform;
@@ -103,6 +105,7 @@ static class GameLevel
         effect.Layer = (int)GameLayer.Dress_Effect;
         pSuitEffect = effect.AddComponent<ParticleSystem>();
         pSuitEffect.PlayOnAwake = false;
+        SuitSparkles(pSuitEffect);
         CameraRigs(root);
         return root;
     }
@@ -121,6 +124,21 @@ static class GameLevel
         if (heroine.GetComponent<Animation>() == null)
             heroine.AddComponent<Animation>().PlayAutomatically = false;
         return heroine;
+    }
+
+    /// <summary>A whole look completed: small glints rising all about her, drawn over her like the garment sparkle.</summary>
+    static void SuitSparkles(ParticleSystem pEffect)
+    {
+        pEffect.Shape = ParticleShape.Sphere;
+        pEffect.ShapeRadius = 0.45f;
+        pEffect.EmissionRate = 36f;
+        pEffect.MaxParticles = 80;
+        pEffect.StartLifetime = new FloatRange(0.6f, 1.2f);
+        pEffect.StartSpeed = new FloatRange(0.15f, 0.45f);
+        pEffect.StartSize = new FloatRange(0.05f, 0.11f);
+        pEffect.GravityModifier = -0.05f;
+        pEffect.SortOrder = 100;
+        pEffect.SharedMaterial = new Material(Shaders.UI) { Name = "suit sparkle", MainTexture = TestLevels.IdleTestArt.SparkleAlpha(), RenderQueue = Material.TransparentQueue + 100 };
     }
 
     static void CameraRigs(SceneObject pRoot)

@@ -27,5 +27,6 @@ public static class GameLevels
         Photos.PhotoBoothContent.Register(pWorld);
         Role.RoleContent.Register(pWorld);
         Makeup.MakeupContent.Register(pWorld);
+        DressUp.DressUpContent.Register(pWorld);
     }
 }

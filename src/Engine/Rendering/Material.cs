@@ -11,6 +11,9 @@ public sealed class Material
     public const string MainTex = "_MainTex";
     public const string MainColor = "_Color";
 
+    /// <summary>Drawn before everything else: backdrops behind a scene.</summary>
+    public const int BackgroundQueue = 1000;
+
     public const int OpaqueQueue = 2000;
     public const int CutoutQueue = 2450;
 

@@ -95,18 +95,8 @@ public sealed class PhoneTests : IDisposable
         var go = variant.SceneObject.GetComponentsInChildren<GameUISpriteIDButton>().Single(b => b.buttonId != GameButtonId.Invitation_Close);
         game.Step(30);
         game.Tap(go.SceneObject);
-        if (go.buttonId == GameButtonId.Invitation_SPA)
-        {
-            game.FinishSwitch();
-            Assert.Equal(GameSceneId.Spa, game.Scene!.SceneId);
-        }
-        else
-        {
-            // The dress-up scene is not in this build: the map stays and plays on.
-            Assert.True(game.StepUntil(() => map.InvitationController.CurrentPresent == null, 120));
-            Assert.Equal(GameButtonId.Invitation_Dressup, go.buttonId);
-            Assert.Equal(GameMapSceneManager.PlayStatus.Play, map.CurrentPlayStatus);
-        }
+        game.FinishSwitch();
+        Assert.Equal(go.buttonId == GameButtonId.Invitation_SPA ? GameSceneId.Spa : GameSceneId.Dress, game.Scene!.SceneId);
     }
 
     [Fact]

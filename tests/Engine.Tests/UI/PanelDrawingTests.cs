@@ -31,6 +31,26 @@ public class PanelDrawingTests
     }
 
     [Fact]
+    public void A_panel_in_the_background_queue_draws_in_it_and_its_texture_keeps_one_material_per_queue()
+    {
+        using var scene = new UIScene();
+        var picture = Plain("picture");
+        var backdrop = scene.Panel("Backdrop", depth: 5);
+        backdrop.RenderQueue = Material.BackgroundQueue;
+        var front = scene.Panel("Front", depth: 1);
+        scene.Quad(backdrop.Transform, "Back", picture, 10, 10);
+        scene.Quad(front.Transform, "Front", picture, 10, 10);
+
+        var items = scene.DrawItems();
+        var back = items.Single(static i => i.SortOrder >= 5 * UIPanel.SortOrdersPerDepth);
+        var rest = items.Single(static i => i.SortOrder < 5 * UIPanel.SortOrdersPerDepth);
+
+        Assert.Equal((Material.BackgroundQueue, UIMaterials.RenderQueue), (back.Material.RenderQueue, rest.Material.RenderQueue));
+        Assert.Same(UIMaterials.For(picture, Material.BackgroundQueue), back.Material);
+        Assert.Same(UIMaterials.For(picture), rest.Material);
+    }
+
+    [Fact]
     public void Consecutive_widgets_on_one_texture_share_a_batch()
     {
         using var scene = new UIScene();

@@ -11,7 +11,7 @@ namespace ContentBuilder.Dress;
 public static class DressUiSprites
 {
     const int Cell = 122;
-    const int Tab = 92;
+    const int Tab = 78;
 
     public static IReadOnlyList<SpriteDefinition> All()
     {
@@ -36,9 +36,12 @@ public static class DressUiSprites
                 canvas.DrawPath(box, glow);
                 using var rim = Painter.Stroke(Palette.Pink.Base, 6);
                 canvas.DrawPath(box, rim);
-                using var badge = Shapes.Circle(Cell - 22, 22, 15);
+            }),
+            new("dress_cell_tick", 36, 36, canvas =>
+            {
+                using var badge = Shapes.Circle(18, 18, 15);
                 Painter.Candy(canvas, badge, Palette.Mint, shadow: false, outline: 3);
-                using var tick = Glyphs.Place(Glyphs.TickStroke(), Cell - 22, 22, 18);
+                using var tick = Glyphs.Place(Glyphs.TickStroke(), 18, 18, 18);
                 Painter.IconStroke(canvas, tick, SKColors.White, 4);
             }),
             new("dress_cell_empty", Cell, Cell, canvas =>
@@ -80,10 +83,19 @@ public static class DressUiSprites
         };
         foreach (var (name, draw) in TabIcons.All)
         {
-            sprites.Add(new SpriteDefinition(name, 64, 64, canvas => draw(canvas, Palette.Lilac.Deep)));
-            sprites.Add(new SpriteDefinition(name + "_xz", 64, 64, canvas => draw(canvas, SKColors.White)));
+            sprites.Add(new SpriteDefinition(name, 52, 52, canvas => Scaled(canvas, draw, Palette.Lilac.Deep)));
+            sprites.Add(new SpriteDefinition(name + "_xz", 52, 52, canvas => Scaled(canvas, draw, SKColors.White)));
         }
         return sprites;
+    }
+
+    /// <summary>The tab pictures are drawn on 64 units and shown on 52.</summary>
+    static void Scaled(SKCanvas pCanvas, Action<SKCanvas, SKColor> pDraw, SKColor pShade)
+    {
+        pCanvas.Save();
+        pCanvas.Scale(52f / 64f);
+        pDraw(pCanvas, pShade);
+        pCanvas.Restore();
     }
 
     static SpriteDefinition Panel(string pName, Palette.Hue pHue) => new SpriteDefinition(pName, 96, 96, canvas =>
@@ -98,7 +110,7 @@ public static class DressUiSprites
 
     static SpriteDefinition Frame(string pName, Palette.Hue pHue) => new(pName, Tab, Tab + 4, canvas =>
     {
-        using var body = Shapes.RoundRect(new SKRect(6, 5, Tab - 6, Tab - 7), 26);
+        using var body = Shapes.RoundRect(new SKRect(5, 4, Tab - 5, Tab - 6), 22);
         Painter.Candy(canvas, body, pHue, outline: 4);
     });
 }

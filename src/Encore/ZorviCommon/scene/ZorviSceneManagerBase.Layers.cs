@@ -15,8 +15,9 @@ public abstract partial class ZorviSceneManagerBase
     protected Camera? mMainCamera;
 
     /// <summary>
-    /// The depth of every backdrop's panel: far below anything else in the scene, so the backdrop is drawn before the
-    /// characters. Drawn after them, it would paint over their see-through parts (the eyes behind the cut-out face).
+    /// The depth of every backdrop's panel, below any other UI in the scene. Its render queue is the background's, so
+    /// the backdrop is drawn before anything else: drawn after the characters it would paint over whatever it
+    /// overlaps without a depth test (the eyes showing through the cut-out face first).
     /// </summary>
     public const int BackdropPanelDepth = -1000;
 
@@ -103,6 +104,7 @@ public abstract partial class ZorviSceneManagerBase
     {
         var panel = pBackdrop.GetComponent<UIPanel>() ?? pBackdrop.AddComponent<UIPanel>();
         panel.Depth = BackdropPanelDepth;
+        panel.RenderQueue = Material.BackgroundQueue;
     }
 
     void SetBackgroundColliderEnabled(bool pEnabled)

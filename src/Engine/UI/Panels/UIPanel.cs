@@ -27,6 +27,7 @@ public sealed class UIPanel : Renderer
     readonly SoftClipper softClipper = new();
     readonly BatchBuilder batch = new();
     int depth;
+    int renderQueue = UIMaterials.RenderQueue;
     float alpha = 1f;
     UIClipping clipping;
     Vector4 baseClipRegion = new(0f, 0f, 300f, 200f);
@@ -35,7 +36,6 @@ public sealed class UIPanel : Renderer
     int version;
     int builtVersion = -1;
     int builtScreenHeight = -1;
-    int renderQueue = UIMaterials.RenderQueue;
 
     public int Depth
     {

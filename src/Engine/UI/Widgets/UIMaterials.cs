@@ -9,7 +9,7 @@ public static class UIMaterials
     public const int RenderQueue = 3000;
 
     static readonly ConditionalWeakTable<Texture, Material> Cache = new();
-    static readonly ConditionalWeakTable<Texture, Dictionary<int, Material>> QueueCache = new();
+    static readonly ConditionalWeakTable<Texture, Dictionary<int, Material>> OtherQueues = new();
 
     public static Material For(Texture texture) => Cache.GetValue(texture, static t => new Material(Shaders.UI)
     {
@@ -18,17 +18,20 @@ public static class UIMaterials
         MainTexture = t,
     });
 
-    /// <summary>The shared material of the texture for panels that draw in another queue.</summary>
+    /// <summary>The texture's UI material drawn in another render queue (a backdrop drawn before the scene, say).</summary>
     public static Material For(Texture texture, int queue)
     {
         if (queue == RenderQueue)
             return For(texture);
-        var byQueue = QueueCache.GetValue(texture, static _ => []);
-        if (!byQueue.TryGetValue(queue, out var material))
+        var byQueue = OtherQueues.GetValue(texture, static _ => []);
+        lock (byQueue)
         {
-            material = new Material(Shaders.UI) { Name = $"UI {texture.Name} {queue}", RenderQueue = queue, MainTexture = texture };
-            byQueue[queue] = material;
+            if (!byQueue.TryGetValue(queue, out var material))
+            {
+                material = new Material(Shaders.UI) { Name = $"UI {texture.Name} ({queue})", RenderQueue = queue, MainTexture = texture };
+                byQueue[queue] = material;
+            }
+            return material;
         }
-        return material;
     }
 }
