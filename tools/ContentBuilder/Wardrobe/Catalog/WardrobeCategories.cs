@@ -17,6 +17,10 @@ public static class WardrobeCategories
     static readonly Vector3 NeckCloseUp = new(0f, -0.7f, 0f);
     static readonly Vector3 FeetCloseUp = new(0f, 0.45f, 0f);
 
+    /// <summary>The spa works on the face alone: it fills the middle of the screen between the panels.</summary>
+    static readonly Vector3 SpaFaceCloseUp = new(0f, -11f, 0f);
+    const float SpaFaceScale = 9.5f;
+
     public static IReadOnlyList<ZorviDressGlobalCatetoryInfo> All() =>
     [
         C("dress", 8, WardrobeSlots.Dress, Whole, 1f, 0.5f),
@@ -41,7 +45,7 @@ public static class WardrobeCategories
         C("eyeliner", 0, WardrobeSlots.Eyeliner, FaceCloseUp, 2.2f, 1f),
         C("cheek", 0, WardrobeSlots.Cheek, FaceCloseUp, 2.2f, 1f),
         C("painting", 0, WardrobeSlots.Painting, FaceCloseUp, 2.2f, 1f),
-        .. SpaAndRoleWardrobe.SpaCategories.Select(name => C(name, 0, WardrobeSlots.None, FaceCloseUp, 2.2f, 1f)),
+        .. SpaAndRoleWardrobe.SpaCategories.Select(name => C(name, 0, WardrobeSlots.None, SpaFaceCloseUp, SpaFaceScale, 1f)),
         .. SpaAndRoleWardrobe.RoleCategories.Select(name => C(name, 0, WardrobeSlots.None, name == "roledress" ? Whole : name == "roleskin" ? NeckCloseUp : FaceCloseUp,
             name == "roledress" ? 1f : name == "roleskin" ? 1.4f : 2.2f, 1f)),
         C("jewelry", 0, WardrobeSlots.Jewelry, NeckCloseUp, 1.6f, 1f),

@@ -25,7 +25,7 @@ public sealed class SpaPropManager
 
     public void LoadSpaRootPropInfoDataFromXmlFile(string pPath)
     {
-        if (Resources.Load<string>(pPath) is not { } text)
+        if (Resources.Load<TextAsset>(pPath)?.Text is not { } text)
         {
             Log.Error($"{Operation}: the tool table \"{pPath}\" is missing; the spa has no operations.");
             return;
