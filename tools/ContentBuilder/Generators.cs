@@ -19,5 +19,6 @@ public static class Generators
         new Makeup.MakeupMasksGenerator(),
         new Map.MapTexturesGenerator(),
         new Spa.SpaContentGenerator(),
+        new Dress.DressUiGenerator(),
     ];
 }

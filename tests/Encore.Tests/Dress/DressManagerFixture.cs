@@ -21,6 +21,10 @@ public sealed class DressManagerFixture : IDisposable
 
     public string Root { get; }
 
+    public Engine.World World => refs.World;
+
+    public Engine.Hosting.HeadlessHost Host => refs.Host;
+
     public string Bundles => Path.Combine(Root, "android_assetbundles");
 
     public ZorviDressAssetManager Manager { get; }

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI.Controls;
+using Engine.UI.Panels;
 using Engine.UI.Widgets;
 using ZorviCommon.GlobalCommon;
 
@@ -12,6 +13,12 @@ namespace ZorviCommon.SceneManagement;
 public abstract partial class ZorviSceneManagerBase
 {
     protected Camera? mMainCamera;
+
+    /// <summary>
+    /// The depth of every backdrop's panel: far below anything else in the scene, so the backdrop is drawn before the
+    /// characters. Drawn after them, it would paint over their see-through parts (the eyes behind the cut-out face).
+    /// </summary>
+    public const int BackdropPanelDepth = -1000;
 
     /// <summary>Fits the background root to the camera view at the background distance.</summary>
     protected virtual void InitBackground()
@@ -70,6 +77,7 @@ public abstract partial class ZorviSceneManagerBase
         instance.Transform.LocalScale = pScale;
         if (instance.GetComponent<UITexture>() is not { } widget)
             return null;
+        DrawFirst(instance);
         widget.Texture = null;
         widget.Depth = pDepth;
         widget.SetSize(2, 2);
@@ -83,6 +91,12 @@ public abstract partial class ZorviSceneManagerBase
                 instance.Transform.LocalPosition = position;
         }
         return widget;
+    }
+
+    static void DrawFirst(Engine.Scene.SceneObject pBackdrop)
+    {
+        var panel = pBackdrop.GetComponent<UIPanel>() ?? pBackdrop.AddComponent<UIPanel>();
+        panel.Depth = BackdropPanelDepth;
     }
 
     void SetBackgroundColliderEnabled(bool pEnabled)
