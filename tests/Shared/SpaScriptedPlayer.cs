@@ -102,7 +102,7 @@ public sealed class SpaScriptedPlayer(World pWorld, Action pStep, Action<string,
     static SpaItemPropModel Tool(GameSpaSceneManager pSpa, string pName) =>
         pSpa.TrayTools.First(t => t.name == pName);
 
-    static List<Vector2> Marks(GameSpaSceneManager pSpa, float[,] pMarks)
+    List<Vector2> Marks(GameSpaSceneManager pSpa, float[,] pMarks)
     {
         var points = new List<Vector2>();
         for (var i = 0; i < pMarks.GetLength(0); i++)
@@ -110,20 +110,50 @@ public sealed class SpaScriptedPlayer(World pWorld, Action pStep, Action<string,
         return points;
     }
 
-    /// <summary>The screen point whose ray meets the face nearest that texel.</summary>
-    public static Vector2 ScreenOfUv(GameSpaSceneManager pSpa, Vector2 pUv)
+    readonly Dictionary<Vector2, Vector2> mScreenOfUv = [];
+    List<(Vector2 Screen, Vector2 Uv)>? mSweep;
+    Matrix4x4 mSweptFace;
+
+    /// <summary>
+    /// The screen point whose ray meets the face nearest that texel. A coarse sweep of the screen is kept while the
+    /// face holds still; each answer refines it with a few rays.
+    /// </summary>
+    public Vector2 ScreenOfUv(GameSpaSceneManager pSpa, Vector2 pUv)
     {
-        var face = pSpa.FaceObject!.GetComponent<MeshCollider>()!;
+        var faceObject = pSpa.FaceObject!;
+        var face = faceObject.GetComponent<MeshCollider>()!;
         var camera = Camera.Main!;
+        var pose = faceObject.Transform.LocalToWorldMatrix;
+        if (mSweep == null || pose != mSweptFace)
+        {
+            mSweep = [];
+            mScreenOfUv.Clear();
+            mSweptFace = pose;
+            for (var x = 0f; x <= pSpa.World.ScreenWidth; x += 16f)
+            {
+                for (var y = 0f; y <= pSpa.World.ScreenHeight; y += 16f)
+                {
+                    if (face.Raycast(camera.ScreenPointToRay(new Vector2(x, y)), out var hit))
+                        mSweep.Add((new Vector2(x, y), hit.TextureCoord));
+                }
+            }
+        }
+        if (mScreenOfUv.TryGetValue(pUv, out var known))
+            return known;
         var best = new Vector2(pSpa.World.ScreenWidth / 2f, pSpa.World.ScreenHeight / 2f);
         var bestError = float.MaxValue;
-        foreach (var (step, reach) in new[] { (24f, -1f), (4f, 48f), (1f, 8f) })
+        foreach (var (screen, uv) in mSweep)
+        {
+            var error = Vector2.DistanceSquared(uv, pUv);
+            if (error < bestError)
+                (best, bestError) = (screen, error);
+        }
+        foreach (var (step, reach) in new[] { (4f, 12f), (1f, 3f) })
         {
             var centre = best;
-            var half = reach < 0f ? pSpa.World.ScreenWidth / 2f : reach;
-            for (var x = centre.X - half; x <= centre.X + half; x += step)
+            for (var x = centre.X - reach; x <= centre.X + reach; x += step)
             {
-                for (var y = centre.Y - half; y <= centre.Y + half; y += step)
+                for (var y = centre.Y - reach; y <= centre.Y + reach; y += step)
                 {
                     if (!face.Raycast(camera.ScreenPointToRay(new Vector2(x, y)), out var hit))
                         continue;
@@ -133,6 +163,7 @@ public sealed class SpaScriptedPlayer(World pWorld, Action pStep, Action<string,
                 }
             }
         }
+        mScreenOfUv[pUv] = best;
         return best;
     }
 

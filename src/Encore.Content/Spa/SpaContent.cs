@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encore.Content.DressPanels;
 using Encore.Content.Shell;
 using Encore.Game;
 using Engine;
@@ -21,7 +22,28 @@ public static class SpaContent
     public const string UiRootName = "spa/ui_root";
     public const string BackgroundTemplate = "spa/background";
     const float TraySlide = 420f;
+
+    /// <summary>Where the tray's origin lies so that the slice and strip places it holds fall on her eyes and nose.</summary>
+    static readonly Vector3 TrayOrigin = new(14f, 60f, 0f);
     const float TraySlideSeconds = 0.3f;
+
+    /// <summary>Tabs down the left edge, the tool column on the right; nothing glides aside.</summary>
+    public static readonly DressPanelsLayout PanelsLayout = new()
+    {
+        TemplatePrefix = "spa",
+        Side = UIAnchorSide.Right,
+        CategoryPosition = new Vector3(-608f, -20f, 0f),
+        CategoryCellSize = 88f,
+        CategoryClipSize = new Vector2(100f, 620f),
+        CategorySlide = new Vector3(-300f, 0f, 0f),
+        IconPosition = new Vector3(530f, 20f, 0f),
+        IconColumns = 1,
+        IconCellWidth = 130f,
+        IconCellHeight = 130f,
+        IconClipSize = new Vector2(120f, 500f),
+        ContentEvadeX = 0f,
+        PanelDepth = 3,
+    };
 
     public static void Register(World pWorld)
     {
@@ -53,7 +75,7 @@ public static class SpaContent
         manager.ringProgressBarTemplate = SpaTrayContent.RingTemplate;
         manager.cukeTemplate = SpaTrayContent.CukeTemplate;
         manager.pimpleUiSignTemplate = SpaTrayContent.PimpleSignTemplate;
-        manager.categoryButtonTemplate = SpaTrayContent.CategoryButtonTemplate;
+        manager.categoryButtonTemplate = DressPanelsContent.RegisterTemplates(pWorld, PanelsLayout).CategoryTab;
         manager.noseStripTemplates = SpaTrayContent.NoseStripTemplates;
         manager.UiSpriteButtonSpaCleanserIcon = "spa/tray_cleanser";
         manager.UiSpriteButtonSpaMaskIcon = "spa/tray_mask";
@@ -80,22 +102,20 @@ public static class SpaContent
         var topRight = UiBuild.Edge(root, UIAnchorSide.TopRight);
         UiBuild.IdButton(topRight, "Button Next", GameButtonId.Common_Next, "btn_next", new Vector3(600f, 316f, 0f), 10);
 
+        // The shared dress-editing panels: the tab strip down the left, and on the right the column that holds the
+        // tray's backing; the spa lays its tools out itself, so the icon grid stays empty.
+        var panels = DressPanelsContent.Build(root, PanelsLayout);
         var left = UiBuild.Edge(root, UIAnchorSide.Left);
-        var category = UiBuild.Child(left, "dressCategory", new Vector3(-600f, 200f, 0f));
-        var clip = UiBuild.Panel(category, 3);
-        clip.Clipping = UIClipping.SoftClip;
-        clip.BaseClipRegion = new Vector4(0f, -290f, 120f, 720f);
-        container.dressCategory = category;
-
-        var right = UiBuild.Edge(root, UIAnchorSide.Right);
-        var toolPanel = UiBuild.Child(right, "dressIcon");
-        UiBuild.Panel(toolPanel, 4);
-        var transition = toolPanel.AddComponent<ZorviUITransitionPlayer>();
+        panels.CategoryTransition.Transform.SetParent(left.Transform, worldPositionStays: false);
+        container.dressCategory = panels.CategoryPanel;
+        var toolPanel = panels.IconPanelRoot;
+        var transition = toolPanel.GetComponent<ZorviUITransitionPlayer>()!;
         transition.appearCoroutneFunc = (start, done) => Slide(toolPanel, TraySlide, 0f, start, done);
         transition.disappearCoroutneFunc = (start, done) => Slide(toolPanel, 0f, TraySlide, start, done);
-        SpaUiKit.Sprite(UiBuild.Child(toolPanel, "Tray Background", new Vector3(530f, 40f, 0f)), "spa_tray_bg", 1, 150, 560);
-        // The tray's origin is the screen's centre, where the tools are laid on the face.
-        container.spaTray = UiBuild.Child(toolPanel, "spaTray");
+        // The tray's origin lies on the copy's face, where the slices and strips are laid.
+        container.spaTray = UiBuild.Child(toolPanel, "spaTray", TrayOrigin);
+        // Above the column's backing and grid, which are panels of their own.
+        UiBuild.Panel(container.spaTray, PanelsLayout.PanelDepth + 3);
         container.dressIcon = toolPanel;
 
         var top = UiBuild.Edge(root, UIAnchorSide.Top);

@@ -11,15 +11,13 @@ namespace Encore.Content.Spa;
 
 /// <summary>
 /// What the tray is made of: a button per kind of tool (its dish, the prop carried under the finger and the
-/// point where the tool works), the cucumber slice, the four nose strips, the ring, the hint signs and the
-/// category buttons.
+/// point where the tool works), the cucumber slice, the four nose strips, the ring and the hint signs.
 /// </summary>
 static class SpaTrayContent
 {
     public const string CukeTemplate = "spa/cuke_slice";
     public const string RingTemplate = "spa/ring_progress";
     public const string PimpleSignTemplate = "spa/pimple_sign";
-    public const string CategoryButtonTemplate = "spa/category_button";
     public static readonly string[] NoseStripTemplates = ["spa/nosestrip1", "spa/nosestrip2", "spa/nosestrip3", "spa/nosestrip4"];
 
     /// <summary>Tray button templates and the working point of each, from the prop's centre, in UI units.</summary>
@@ -96,17 +94,6 @@ static class SpaTrayContent
                 return sign;
             });
         }
-        pRegistry.RegisterTemplate(CategoryButtonTemplate, static world =>
-        {
-            var button = new SceneObject("category button", world) { Layer = (int)GameLayer.UI };
-            var look = button.AddComponent<SpaCategoryButton>();
-            look.background = SpaUiKit.Sprite(button, "spa_tray_bg", 12, 84, 78);
-            look.icon = SpaUiKit.Sprite(SpaUiKit.Child(button, "icon"), "spa_cleanser_01", 13, 64, 64);
-            look.tick = SpaUiKit.Sprite(SpaUiKit.Child(button, "tick", new Vector3(30f, -26f, 0f)), "spa_tick", 14, 30, 30);
-            SpaUiKit.TouchArea(button, 84f, 78f);
-            Shell.UiBuild.AddClickSound(button);
-            return button;
-        });
     }
 
     static void Pulse(SceneObject pSign)

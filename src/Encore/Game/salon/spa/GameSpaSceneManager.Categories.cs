@@ -2,32 +2,37 @@ using System.Numerics;
 using Engine.Routines;
 using Engine.Scene;
 using Engine.Timing;
-using Engine.UI.Events;
+using Engine.UI.Layout;
 using Engine.UI.Panels;
 using Engine.UI.Widgets;
+using ZorviCommon.DressOrganization;
 using ZorviCommon.GlobalCommon;
 
 namespace Encore.Game;
 
-// The category panel: one button per operation, the selection, the tick on finished ones and the scroll.
+// The category panel: the dress-editing tabs, one per operation, the selection, a tick on finished ones and the scroll.
 public sealed partial class GameSpaSceneManager
 {
     const float ScrollLimitY = -500f;
     const float ScrollSeconds = 0.3f;
+    const string TickSprite = "spa_tick";
 
-    readonly List<(string Name, SceneObject Button)> mCategoryButtons = [];
+    readonly List<GameUIDressCategoryFrameSpriteButton> mCategoryButtons = [];
+    GameDressUICategoryStepData? mCategoryStepData;
     UIAtlas? mSpaAtlas;
     ZorviUITransitionPlayer? mToolPanel;
+    ZorviUITransitionPlayer? mCategoryTransition;
     UIPanel? mUiDressCategoryPanel;
+    UIGrid? mCategoryGrid;
     float mUiDressCategoryPanelOriginPosY;
     SpaScoreBar? mScoreBar;
 
     /// <summary>The operations that have a button, in panel order.</summary>
-    public IReadOnlyList<string> CategoryButtonNames => mCategoryButtons.ConvertAll(static b => b.Name);
+    public IReadOnlyList<string> CategoryButtonNames => mCategoryButtons.ConvertAll(static b => b.ItemData?.Name ?? string.Empty);
 
     public string? SelectedCategory => mSelectedCategory;
 
-    public SceneObject? CategoryButton(string pName) => mCategoryButtons.Find(b => b.Name == pName).Button;
+    public SceneObject? CategoryButton(string pName) => mCategoryButtons.Find(b => b.ItemData?.Name == pName)?.SceneObject;
 
     void InitCategoryPanel()
     {
@@ -35,6 +40,9 @@ public sealed partial class GameSpaSceneManager
         {
             mUiDressCategoryPanel = category.GetComponent<UIPanel>();
             mUiDressCategoryPanelOriginPosY = category.Transform.LocalPosition.Y;
+            mCategoryGrid = category.GetComponentInChildren<UIGrid>(includeInactive: true);
+            mCategoryTransition = category.GetComponentInParent<ZorviUITransitionPlayer>();
+            mCategoryTransition?.Appear();
         }
         mToolPanel = mSpaContainer?.dressIcon?.GetComponent<ZorviUITransitionPlayer>();
         if (mToolPanel != null)
@@ -53,54 +61,100 @@ public sealed partial class GameSpaSceneManager
             mToolPanel.onUIDisappeared -= OnDressIconPanelDisappeared;
         }
         mToolPanel = null;
-        foreach (var (_, button) in mCategoryButtons)
-            World.Destroy(button);
-        mCategoryButtons.Clear();
+        DestroyCategoryButtons();
         mUiDressCategoryPanel = null;
+        mCategoryGrid = null;
+        mCategoryTransition = null;
+    }
+
+    /// <summary>The spa's one category step: its UI categories that offer icons and that the tool table knows.</summary>
+    List<string> AvailableCategories()
+    {
+        var names = new List<string>();
+        if (mDressAssetManager == null)
+            return names;
+        mCategoryStepData = GameDressUICategoryStepBuilder.Build(GameData.SharedData.DressStepCategoryNames(GameDressMainCategory.Spa), null, mDressAssetManager, mDressController);
+        foreach (var category in mCategoryStepData.AvailableUICategoryDatas ?? [])
+        {
+            if (FindCategory(category.Name) != null)
+                names.Add(category.Name);
+        }
+        return names;
+    }
+
+    void DestroyCategoryButtons()
+    {
+        foreach (var button in mCategoryButtons)
+        {
+            button.onWidgetClicked -= OnDressCategoryButtonClicked;
+            if (!button.IsDestroyed)
+            {
+                button.SceneObject.SetActive(false);
+                World.Destroy(button.SceneObject);
+            }
+        }
+        mCategoryButtons.Clear();
     }
 
     /// <summary>Rebuilds the buttons of the operations on offer; the selected one shows pressed.</summary>
     void SwitchDressUiCategoryButtons()
     {
-        foreach (var (_, button) in mCategoryButtons)
-            World.Destroy(button);
-        mCategoryButtons.Clear();
-        var grid = mSpaContainer?.dressCategory;
-        if (grid == null)
+        DestroyCategoryButtons();
+        if (mCategoryGrid == null || mDressAssetManager == null)
             return;
-        var names = AvailableCategories();
-        for (var i = 0; i < names.Count; i++)
+        foreach (var name in AvailableCategories())
         {
-            var name = names[i];
-            var button = ZorviGlobalDefs.AddChild(grid, "Category " + name, categoryButtonTemplate);
-            if (button == null)
+            var instance = ZorviGlobalDefs.AddChild(mCategoryGrid.SceneObject, categoryButtonTemplate);
+            if (instance?.GetComponent<GameUIDressCategoryFrameSpriteButton>() is not { } button)
                 continue;
-            button.Transform.LocalPosition = new Vector3(0f, -i * CategorySpacing, 0f);
-            if (button.GetComponentInChildren<SpaCategoryButton>(includeInactive: true) is { } look)
-                look.Show(mSpaAtlas, FindCategory(name)?.Items.FirstOrDefault()?.textureUI, mOperationsResults.TryGetValue(name, out var r) && r.targetOperationResult);
-            UIEventListener.Get(button).OnClick = _ => OnCategoryChosen(name);
-            mCategoryButtons.Add((name, button));
+            button.onWidgetClicked += OnDressCategoryButtonClicked;
+            button.ItemUiAtlas = mSpaAtlas;
+            button.ItemData = mDressAssetManager.DressUICategoryData(name);
+            if (instance.GetComponent<Engine.UI.Controls.UIPlaySound>() is { } sound)
+                sound.Enabled = ZorviGlobalDefs.Settings_MusicIsOn;
+            AddTick(instance, mOperationsResults.TryGetValue(name, out var result) && result.targetOperationResult);
+            mCategoryButtons.Add(button);
         }
         SelectCategoryButton(mSelectedCategory);
-        grid.Transform.LocalPosition = grid.Transform.LocalPosition with { Y = mUiDressCategoryPanelOriginPosY };
+        var panel = mSpaContainer!.dressCategory!;
+        panel.Transform.LocalPosition = panel.Transform.LocalPosition with { Y = mUiDressCategoryPanelOriginPosY };
         if (mUiDressCategoryPanel != null)
             mUiDressCategoryPanel.ClipOffset = Vector2.Zero;
+        mCategoryGrid.Reposition();
     }
 
-    const float CategorySpacing = 84f;
+    /// <summary>A finished operation's tab carries a tick.</summary>
+    void AddTick(SceneObject pTab, bool pShown)
+    {
+        var tick = new SceneObject("Done", World) { Layer = pTab.Layer };
+        tick.Transform.SetParent(pTab.Transform, worldPositionStays: false);
+        tick.Transform.LocalPosition = new Vector3(26f, -26f, 0f);
+        var sprite = tick.AddComponent<UISprite>();
+        sprite.Atlas = mSpaAtlas;
+        sprite.SpriteName = TickSprite;
+        sprite.Depth = 8;
+        sprite.SetSize(30, 30);
+        tick.SetActive(pShown);
+    }
 
-    bool HasCategoryButton(string pName) => mCategoryButtons.Exists(b => b.Name == pName);
+    void OnDressCategoryButtonClicked(ZorviUIWidget<ZorviUIFrameSpriteButtonData> pButton)
+    {
+        if (pButton is GameUIDressCategoryFrameSpriteButton { ItemData: { } category })
+            OnCategoryChosen(category.Name);
+    }
+
+    bool HasCategoryButton(string pName) => CategoryButton(pName) != null;
 
     void SelectCategoryButton(string? pName)
     {
         mSelectedCategory = pName;
-        foreach (var (name, button) in mCategoryButtons)
-            button.GetComponentInChildren<SpaCategoryButton>(includeInactive: true)?.SetSelected(name == pName);
+        foreach (var button in mCategoryButtons)
+            button.Selected = button.ItemData?.Name == pName;
     }
 
     void MarkCategoryDone(string pName)
     {
-        CategoryButton(pName)?.GetComponentInChildren<SpaCategoryButton>(includeInactive: true)?.SetDone(true);
+        CategoryButton(pName)?.Transform.Find("Done")?.SceneObject.SetActive(true);
         var done = 0;
         foreach (var result in mOperationsResults.Values)
         {
@@ -116,7 +170,7 @@ public sealed partial class GameSpaSceneManager
         if (mSpaContainer?.dressCategory is not { } panel || CategoryButton(pName) is not { } button)
             return;
         var p = panel.Transform.LocalPosition.Y;
-        var b = button.Transform.LocalPosition.Y;
+        var b = panel.Transform.InverseTransformPoint(button.Transform.Position).Y;
         if (p + b < ScrollLimitY)
             StartRoutine(MovePanel(panel, ScrollLimitY - b - p), nameof(MovePanel));
     }

@@ -23,11 +23,12 @@ public sealed partial class GameSpaSceneManager
     const float StoogeRootScale = 9.5f;
 
     /// <summary>Where the nozzle waits, on the screen and as far from the camera as the drags hold it.</summary>
-    static readonly Vector3 NozzleRootViewport = new(0.72f, 0.22f, 0.85f);
+    static readonly Vector3 NozzleRootViewport = new(0.77f, 0.22f, 0.85f);
 
     Vector3 mNozzleRootOriginPos;
     Quaternion mNozzleRootOriginRotation;
 
+    bool mCopyBuilt;
     Color? mHairColor;
     Color? mFaceColor;
     float[]? mFaceMorphs;
@@ -133,6 +134,7 @@ public sealed partial class GameSpaSceneManager
         if (GameMainController.SharedController is { } controller)
             controller.CopyDressStartPrepared = true;
         CopyLooks();
+        mCopyBuilt = true;
     }
 
     /// <summary>The towel, and the current face preset's eyes and eyebrows.</summary>
@@ -177,6 +179,9 @@ public sealed partial class GameSpaSceneManager
         MakeupKit = mMainMakeupKit;
     }
 
+    /// <summary>How far from the camera the steam and the perfume float: in front of the face, which comes close.</summary>
+    const float EffectDepth = 4f;
+
     void MakeEffects()
     {
         if (mPropRootTrans == null)
@@ -185,6 +190,11 @@ public sealed partial class GameSpaSceneManager
         if (mSteamEffectClone != null)
             mSteamEffectClone.Transform.LocalEulerAngles = new Vector3(-90f, 90f, 0f);
         mPerfumeEffectClone = ZorviGlobalDefs.AddChild(mPropRootTrans.SceneObject, perfumeEffectTemplate);
+        foreach (var effect in new[] { mSteamEffectClone, mPerfumeEffectClone })
+        {
+            if (effect != null && mMainCamera != null)
+                effect.Transform.Position = mMainCamera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, EffectDepth));
+        }
     }
 
     void MakeNozzle()

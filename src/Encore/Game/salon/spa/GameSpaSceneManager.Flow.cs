@@ -37,20 +37,6 @@ public sealed partial class GameSpaSceneManager
         mUICategoryPanelShouldReload = true;
     }
 
-    /// <summary>The spa's categories in table order that the dress content shows and the tool table knows.</summary>
-    List<string> AvailableCategories()
-    {
-        var names = new List<string>();
-        foreach (var name in GameData.SharedData.DressStepCategoryNames(GameDressMainCategory.Spa))
-        {
-            if (mDressAssetManager?.DressUICategoryData(name) is not { ShouldShowInPanel: true })
-                continue;
-            if (FindCategory(name) != null)
-                names.Add(name);
-        }
-        return names;
-    }
-
     SpaCategoryPropModel? FindCategory(string pName)
     {
         foreach (var model in mSpaCategoryPropModels)

@@ -77,6 +77,9 @@ public sealed partial class GameSpaSceneManager : GameSceneManagerBase
     public string backgroundResourceName = "Spa/bg_spa";
     public string needMatchedUIAtlasResourceName = "uiatlas_spa";
 
+    const float IconWaitLimitSeconds = 10f;
+    float mIconWaitSeconds;
+
     public PlayStatus CurrentPlayStatus => mPlayStatus;
 
     /// <summary>The copy of the heroine this visit paints.</summary>
@@ -247,8 +250,19 @@ public sealed partial class GameSpaSceneManager : GameSceneManagerBase
     protected override void PlayUpdate()
     {
         base.PlayUpdate();
-        if (mPlayStatus != PlayStatus.DressIconPrepare || mNozzleRes == null)
+        // Play waits for the copy to be built; a missing nozzle or face is logged there and does not hold it up.
+        if (mPlayStatus != PlayStatus.DressIconPrepare || !mCopyBuilt)
             return;
+        if (mSelectedCategory != null && mDressController != null
+            && !mDressController.UiCategoryIconUiAtlasesIsReady(mDressAssetManager?.DressUICategoryData(mSelectedCategory)))
+        {
+            // Tabs whose icons never load must not leave the player in a scene that takes no touch.
+            mIconWaitSeconds += Engine.Timing.Time.DeltaTime;
+            if (mIconWaitSeconds < IconWaitLimitSeconds)
+                return;
+            LogMissing($"the icons of \"{mSelectedCategory}\" did not load; the tabs show without them.");
+        }
+        mIconWaitSeconds = 0f;
         if (mUICategoryPanelShouldReload)
         {
             SwitchDressUiCategoryButtons();
