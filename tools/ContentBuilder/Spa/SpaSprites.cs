@@ -54,9 +54,10 @@ public static class SpaSprites
             sprites.Add(new SpriteDefinition(name, 84, 84, c => DrawTool(c, tool, hue, 42, 42, 0.55f)));
         sprites.Add(new SpriteDefinition("spa_zhantai", 96, 96, c => Stand(c, Palette.Cream, Palette.Mint.Light)));
         sprites.Add(new SpriteDefinition("spa_zhantai_xz", 96, 96, c => Stand(c, Palette.Pink.Light, Palette.Pink.Base)));
+        // The number in a dish's name is how many slices still lie on it.
         for (var slices = 0; slices < 3; slices++)
         {
-            var left = 2 - slices;
+            var left = slices;
             sprites.Add(new SpriteDefinition($"dish_00{slices}", Button, Button, c => Dish(c, Palette.Mint, () =>
             {
                 for (var i = 0; i < left; i++)

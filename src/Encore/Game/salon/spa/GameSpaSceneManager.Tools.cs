@@ -345,8 +345,28 @@ public sealed partial class GameSpaSceneManager
             AddSign(pRes);
     }
 
+    /// <summary>
+    /// The pimples' places on the UI root, read from where the face shows them now; the fixed table stands for any
+    /// the face mesh does not hold.
+    /// </summary>
+    void PlacePimpleSigns()
+    {
+        var marks = GameData.SharedData.mRandPimplePos;
+        if (mUiRootTrans == null || Camera.Main is not { } camera || UICamera.FindCameraForLayer(mUiRootTrans.SceneObject.Layer)?.Camera is not { } ui)
+            return;
+        for (var k = 0; k < Math.Min(pimpleUIPos.Length, marks.GetLength(0)); k++)
+        {
+            if (SpaFacePoints.WorldPointOfTexel(mTargetCollider, new Vector2(marks[k, 0], marks[k, 1])) is not { } world)
+                continue;
+            var screen = camera.WorldToScreenPoint(world);
+            var local = mUiRootTrans.InverseTransformPoint(ui.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f)));
+            pimpleUIPos[k] = local with { Z = 0f };
+        }
+    }
+
     void ShowPimpleSign(MarksResult pSet)
     {
+        PlacePimpleSigns();
         for (var k = 0; k < pSet.marksResults.Length && k < pimpleUIPos.Length; k++)
         {
             if (pSet.marksResults[k] || ZorviGlobalDefs.AddChild(mUiRootTrans?.SceneObject, pimpleUiSignTemplate) is not { } sign)
