@@ -34,11 +34,13 @@ public sealed partial class GameSpaSceneManager
 
     void StartSteamAndPerfume(GameUIDragButton pButton)
     {
-        if (pButton.ItemData?.CategoryName is not ("steam" or "perfume") || ZorviGlobalDefs.AddChild(pButton.SceneObject, ringProgressBarTemplate) is not { } ring)
+        // The ring lies in the tray beside the tool rather than on the tool's own object, which the held tool's
+        // sprites share; it stands where it would as the tool's child.
+        if (pButton.ItemData?.CategoryName is not ("steam" or "perfume") || ZorviGlobalDefs.AddChild(PanelSpaItemParent ?? pButton.SceneObject, ringProgressBarTemplate) is not { } ring)
             return;
         DestroyRing();
         mRingProgressBar = ring;
-        ring.Transform.LocalPosition = new Vector3(60f, 130f, 0f);
+        ring.Transform.Position = pButton.Transform.TransformPoint(new Vector3(60f, 130f, 0f));
         if (ring.GetComponent<RingProgressBar>() is not { } bar)
             return;
         if (pButton.ItemData.CategoryName == "steam")
@@ -65,7 +67,8 @@ public sealed partial class GameSpaSceneManager
             return;
         if (mRingProgressBar.GetComponent<RingProgressBar>() is { } bar)
             bar.RingProgressBarFinlshed -= OnRingProgressBarFinlshed;
-        World.Destroy(mRingProgressBar);
+        if (!mRingProgressBar.IsDestroyed)
+            World.Destroy(mRingProgressBar);
         mRingProgressBar = null;
     }
 

@@ -130,6 +130,8 @@ public class GameUIDragButton : Component
     {
         if (!mAllowDrag || !mIsDraging || propButtonAtlas == null || ObjectCamera is not { } camera)
             return;
+        // Held, the tool shows as its prop whatever reset its look meanwhile.
+        SwitchUiSprite(true, false);
         var point = LimitRange(UICamera.LastTouchPosition, World.ScreenWidth, World.ScreenHeight);
         propButtonAtlas.Transform.Position = camera.ScreenToWorldPoint(new Vector3(point, 0f));
     }
