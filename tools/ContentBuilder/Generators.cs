@@ -21,6 +21,7 @@ public static class Generators
         new Instruments.InstrumentsGenerator(),
         new Role.RoleArtGenerator(),
         new Makeup.MakeupSalonGenerator(),
+        new Spa.SpaContentGenerator(),
         new Dress.DressUiGenerator(),
     ];
 }

@@ -28,5 +28,6 @@ public static class GameLevels
         Role.RoleContent.Register(pWorld);
         Makeup.MakeupContent.Register(pWorld);
         DressUp.DressUpContent.Register(pWorld);
+        Spa.SpaContent.Register(pWorld);
     }
 }

@@ -23,6 +23,7 @@ public static class TourStops
         new(GameSceneId.PlayerChoose, "scene_manager_playerchoose", "Button Player Choose", "Button Map"),
         new(GameSceneId.Makeup, "scene_manager_makeup", "Button Makeup", "Button Map"),
         new(GameSceneId.Dress, "scene_manager_dress", "Button Dressup", "Button Back"),
+        new(GameSceneId.Spa, "scene_manager_spa", "Button Spa", "Button Back"),
     ];
 
     /// <summary>Every scene manager the monkey may meet.</summary>

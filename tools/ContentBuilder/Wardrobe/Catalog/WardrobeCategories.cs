@@ -35,6 +35,10 @@ public static class WardrobeCategories
         _ => 0f,
     };
 
+    /// <summary>The spa works on the face alone: it fills the middle of the screen between the panels.</summary>
+    static readonly Vector3 SpaFaceCloseUp = new(0f, -11f, 0f);
+    const float SpaFaceScale = 9.5f;
+
     public static IReadOnlyList<ZorviDressGlobalCatetoryInfo> All() =>
     [
         C("dress", 8, WardrobeSlots.Dress, Whole, 1f, 0.5f),
@@ -59,7 +63,7 @@ public static class WardrobeCategories
         C("eyeliner", 0, WardrobeSlots.Eyeliner, FaceCloseUp, 2.2f, 1f),
         C("cheek", 0, WardrobeSlots.Cheek, FaceCloseUp, 2.2f, 1f),
         C("painting", 0, WardrobeSlots.Painting, FaceCloseUp, 2.2f, 1f),
-        .. SpaAndRoleWardrobe.SpaCategories.Select(name => C(name, 0, WardrobeSlots.None, FaceCloseUp, 2.2f, 1f)),
+        .. SpaAndRoleWardrobe.SpaCategories.Select(name => C(name, 0, WardrobeSlots.None, SpaFaceCloseUp, SpaFaceScale, 1f)),
         .. SpaAndRoleWardrobe.RoleCategories.Select(name => Turned(C(name, 0, WardrobeSlots.None, RoleFocus, RoleScale, 1f), RoleAngle(name))),
         C("jewelry", 0, WardrobeSlots.Jewelry, NeckCloseUp, 1.6f, 1f),
         C("gloves", 0, WardrobeSlots.Gloves, Whole, 1f, 1f),
