@@ -18,5 +18,6 @@ public static class Generators
         new Sound.Band.BandSongGenerator(),
         new Makeup.MakeupMasksGenerator(),
         new Map.MapTexturesGenerator(),
+        new Instruments.InstrumentsGenerator(),
     ];
 }
