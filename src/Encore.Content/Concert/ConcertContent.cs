@@ -77,18 +77,19 @@ static class ConcertContent
         UiBuild.Label(UiBuild.Child(combo, "Caption", new Vector3(50f, 0f, 0f)), "txt_concert_combo", 26, Color.White, 6, 120, 40);
         var pulse = combo.AddComponent<AnimationComponent>();
         pulse.PlayAutomatically = false;
-        pulse.AddClip(Pop("combo_pulse", 1.25f, 0.3f));
+        pulse.AddClip(Pop(GameConcertSceneManger.ComboPulseClip, 1.25f, 0.3f));
 
-        var centre = UiBuild.Child(root, "Center_Panel", new Vector3(0f, 120f, 0f));
+        var centre = UiBuild.Child(root, "Center_Panel", new Vector3(0f, -40f, 0f));
         UiBuild.Panel(centre, 5);
 
         var countdown = UiBuild.Child(root, "Sprite_CountDown", new Vector3(0f, 60f, 0f));
+        countdown.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
         var number = UiBuild.PlainLabel(countdown, "4", 200, Color.FromHex("#FFE14D"), 12, 300, 240);
         number.Effect = UILabelEffect.Outline;
         number.EffectColor = Color.FromHex("#7A1FA2");
         number.EffectDistance = new Vector2(4f, 4f);
 
-        var fever = UiBuild.Child(root, "FeverTime", new Vector3(0f, 210f, 0f));
+        var fever = UiBuild.Child(root, "FeverTime", new Vector3(0f, 225f, 0f));
         var banner = UiBuild.Label(fever, "txt_concert_fever", 64, Color.FromHex("#FFF3A6"), 14, 620, 90);
         banner.Effect = UILabelEffect.Outline;
         banner.EffectColor = Color.FromHex("#FF3D6E");
@@ -112,7 +113,7 @@ static class ConcertContent
         label.EffectDistance = new Vector2(3f, 3f);
         comment.AddComponent<ClickCommentsDisplay>();
         var animation = comment.AddComponent<AnimationComponent>();
-        animation.AddClip(Pop("comment_pop", 1.4f, 0.25f));
+        animation.AddClip(Pop(GameConcertSceneManger.CommentPopClip, 1.4f, 0.25f));
         return comment;
     }
 

@@ -23,7 +23,7 @@ static class ConcertLevel
     static readonly Vector3 LanesPlace = new(0f, -60f, 0f);
 
     /// <summary>The lane camera sits back from the neck so that it fills the lower half of the screen.</summary>
-    static readonly Vector3 LaneCameraOffset = new(0f, 6.2f, -6.4f);
+    static readonly Vector3 LaneCameraOffset = new(0f, 5.6f, -9.6f);
 
     public static void Register(World pWorld) => pWorld.Levels.Register(Index, Name, Build);
 
@@ -37,9 +37,9 @@ static class ConcertLevel
         var lanes = Child(root, "Lanes", LanesPlace);
         var cameraObject = Child(lanes, "Dance Camera", LaneCameraOffset);
         cameraObject.Tag = GameConcertSceneManger.DanceCameraTag;
-        cameraObject.Transform.LookAt(LanesPlace + new Vector3(0f, 0f, 3.2f));
+        cameraObject.Transform.LookAt(LanesPlace + new Vector3(0f, 0f, 7.4f));
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 44f;
+        camera.FieldOfView = 40f;
         camera.Depth = 1f;
         camera.ClearFlags = CameraClearFlags.Depth;
         var danceRoot = Child(lanes, GameConcertSceneManger.DanceRootName, new Vector3(0f, -1f, 0f));
@@ -47,16 +47,16 @@ static class ConcertLevel
         rhythm.Neck.AddComponent<AnimationComponent>().AddClip(NeckShake());
 
         var viewer = new Vector3(0f, 1.4f, -4.6f);
-        var spectrum = LanesTestLevel.AddSpectrum(pWorld, new Vector3(-1.85f, 0.95f, 0.35f), viewer);
+        var spectrum = LanesTestLevel.AddSpectrum(pWorld, new Vector3(-1.9f, 1.05f, 0.45f), viewer);
         FitMeter(spectrum.Transform.Parent!, stage);
-        var level = LanesTestLevel.AddLevelMeter(pWorld, new Vector3(1.85f, 0.95f, 0.35f), viewer, rhythm.Reference);
+        var level = LanesTestLevel.AddLevelMeter(pWorld, new Vector3(1.9f, 1.05f, 0.45f), viewer, rhythm.Reference);
         FitMeter(level.Transform.Parent!, stage);
     }
 
     static void FitMeter(Transform pStand, SceneObject pStage)
     {
         pStand.SetParent(pStage.Transform, worldPositionStays: true);
-        pStand.LocalScale = new Vector3(0.075f);
+        pStand.LocalScale = new Vector3(0.1f);
     }
 
     /// <summary>The neck jolts sideways when a note is missed.</summary>

@@ -14,12 +14,17 @@ namespace Encore.Content.Concert;
 /// <summary>The stage: hall wall, deck with risers, the glowing floor, the truss with its swaying beams, fire and fever sparkles.</summary>
 static class ConcertStage
 {
+    // Read per particle per frame: parsed once here.
+    static readonly Color FlameHot = Color.FromHex("#FFE9A0");
+    static readonly Color FlameCool = Color.FromHex("#FF3D1F");
+
     static readonly Color[] BeamColours = [Color.FromHex("#FF5FA8"), Color.FromHex("#7CF3FF"), Color.FromHex("#FFE14D"), Color.FromHex("#B67CFF"), Color.FromHex("#FF8A3D")];
 
     public static SceneObject Build(SceneObject pRoot)
     {
         var stage = Child(pRoot, "Stage", Vector3.Zero);
-        Board(stage, "Hall Wall", ConcertArt.Wall(), Shaders.Unlit, new Vector3(0f, 1.7f, 1.3f), new Vector3(9.6f, 5.4f, 1f), Vector3.Zero);
+        Board(stage, "Hall Wall", ConcertArt.Wall(), Shaders.Unlit, new Vector3(0f, 2.2f, 1.6f), new Vector3(16f, 9f, 1f), Vector3.Zero);
+        Box(stage, "Hall Floor", new Vector3(0f, -0.2f, -4f), new Vector3(20f, 0.1f, 12f), Color.FromHex("#150A26"));
         Box(stage, "Stage Deck", new Vector3(0f, -0.07f, -0.55f), new Vector3(4.8f, 0.14f, 3.4f), Color.FromHex("#3A1F5C"));
         Box(stage, "Stage Lip", new Vector3(0f, -0.1f, -2.26f), new Vector3(4.8f, 0.08f, 0.04f), Color.FromHex("#FF5FA8"));
         Box(stage, "Drum Riser", new Vector3(0.97f, 0.065f, -0.06f), new Vector3(1.1f, 0.13f, 0.95f), Color.FromHex("#55307F"));
@@ -73,7 +78,7 @@ static class ConcertStage
             jet.StartSpeed = new FloatRange(1.6f, 2.4f);
             jet.StartSize = new FloatRange(0.16f, 0.3f);
             jet.SizeOverLifetime = static age => 1f + age * 0.8f;
-            jet.ColorOverLifetime = static age => Color.Lerp(Color.FromHex("#FFE9A0"), Color.FromHex("#FF3D1F"), age).WithAlpha(1f - age);
+            jet.ColorOverLifetime = static age => Color.Lerp(FlameHot, FlameCool, age).WithAlpha(1f - age);
         }
     }
 
@@ -84,11 +89,11 @@ static class ConcertStage
         {
             var sparkles = Particles(fever, "Sparkles " + i, new Vector3((i - 2) * 0.9f, 0f, 0f), BeamColours[i]);
             sparkles.Shape = ParticleShape.Sphere;
-            sparkles.ShapeRadius = 0.7f;
-            sparkles.EmissionRate = 40f;
+            sparkles.ShapeRadius = 0.9f;
+            sparkles.EmissionRate = 90f;
             sparkles.StartLifetime = new FloatRange(1.2f, 2f);
             sparkles.StartSpeed = new FloatRange(0.3f, 0.9f);
-            sparkles.StartSize = new FloatRange(0.05f, 0.11f);
+            sparkles.StartSize = new FloatRange(0.1f, 0.2f);
             sparkles.GravityModifier = 0.12f;
             sparkles.SimulationSpace = SimulationSpace.World;
             var colour = BeamColours[i];

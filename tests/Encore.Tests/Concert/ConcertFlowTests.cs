@@ -6,6 +6,7 @@ using Status = Encore.Game.GameConcertSceneManger.PlayStatus;
 namespace Encore.Tests.Concert;
 
 /// <summary>A concert as a player meets it, headless: from the map through the song to the results and back.</summary>
+[Collection(Encore.Tests.Band.BandCollection.Name)]
 public sealed class ConcertFlowTests : IDisposable
 {
     readonly GameTestWorld game = new(seed: 5);

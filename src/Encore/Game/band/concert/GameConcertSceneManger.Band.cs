@@ -212,12 +212,7 @@ public sealed partial class GameConcertSceneManger
             World.Destroy(member);
         }
         Singer = Drum = Key = null;
-        foreach (var obj in InstrumentObjs)
-        {
-            if (!obj.IsDestroyed)
-                World.Destroy(obj);
-        }
-        InstrumentObjs.Clear();
+        ReleaseInstruments();
         if (mDressController != null && mCharacterTrans != null)
             mDressController.SetDressCharacter(mCharacterTrans, GameData.RootBoneName);
     }

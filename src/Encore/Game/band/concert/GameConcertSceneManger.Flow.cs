@@ -78,6 +78,7 @@ public sealed partial class GameConcertSceneManger
         StopAnimFlowAudio();
         isPlayingCountDown = true;
         mGuitarGamePlay?.GenerateGuitarObject(mDanceType);
+        DanceCamera?.Enabled = true;
         if (mSpectrumMeter != null)
             mSpectrumMeter.audioSource = mGuitarGamePlay?.Player?.OwnSource ?? GuitarPlayObject?.GetComponent<Engine.Audio.AudioSource>();
         yield return Wait.Seconds(0.1f);

@@ -42,8 +42,8 @@ public sealed partial class GameConcertSceneManger
         mGuitarGamePlay = GuitarPlayObject?.GetComponent<GuitarGamePlay>();
         mGuitarGamePlay?.InitData();
         mKeyboardControl = GuitarPlayObject?.GetComponent<KeyboardControl>();
-        if (DanceCamera != null)
-            DanceCamera.Enabled = true;
+        // Back on with the next countdown.
+        DanceCamera?.Enabled = false;
         StartRoutine(CreateCharate(), nameof(CreateCharate));
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class GameConcertSceneManger
     public const int FeverHits = 20;
     public const int FailMisses = 10;
     public const float FeverSeconds = 10f;
+    public const string ComboPulseClip = "combo_pulse";
+    public const string CommentPopClip = "comment_pop";
 
     // Decimal texts made once, so a running score and combo do not allocate a string per judgement.
     const int TextCacheSize = 4096;
@@ -96,7 +98,7 @@ public sealed partial class GameConcertSceneManger
         ShowNumbers();
     }
 
-    void ScoreAdd(float v, int pLane)
+    internal void ScoreAdd(float v, int pLane)
     {
         if (mPlayStatus == PlayStatus.None)
             return;
@@ -117,7 +119,7 @@ public sealed partial class GameConcertSceneManger
                 if (mComboAnimation != null)
                 {
                     mComboAnimation.Stop();
-                    mComboAnimation.Play();
+                    mComboAnimation.Play(ComboPulseClip);
                 }
             }
         }
@@ -180,7 +182,7 @@ public sealed partial class GameConcertSceneManger
         if (mCommentAnimation != null)
         {
             mCommentAnimation.Stop();
-            mCommentAnimation.Play();
+            mCommentAnimation.Play(CommentPopClip);
         }
     }
 

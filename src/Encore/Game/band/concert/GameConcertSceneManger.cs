@@ -93,6 +93,7 @@ public sealed partial class GameConcertSceneManger : GameSceneManagerBase
     bool IsReplay;
     bool isSceenShotting;
     bool mSongFinished;
+    bool mTornDown;
 
     IGameUIButtonIdentifier? mPauseButton;
     IGameUIButtonIdentifier? mContinueButton;
@@ -138,6 +139,7 @@ public sealed partial class GameConcertSceneManger : GameSceneManagerBase
     protected override void Clean()
     {
         Log.Info("clean");
+        mTornDown = true;
         base.Clean();
     }
 
@@ -170,6 +172,8 @@ public sealed partial class GameConcertSceneManger : GameSceneManagerBase
         }
         FindScoreWidgets();
         DanceCamera = World.FindWithTag(DanceCameraTag)?.GetComponent<Camera>();
+        // The lanes come on with the countdown; before it the stage is the show.
+        DanceCamera?.Enabled = false;
         mDanceSceneRoot = World.Find(DanceRootName)?.Transform;
         if (mDanceSceneRoot != null)
             mDanceSceneRoot.LocalPosition = mDanceSceneRoot.LocalPosition with { Y = -1f, Z = 0f };
@@ -242,7 +246,9 @@ public sealed partial class GameConcertSceneManger : GameSceneManagerBase
         DestroySceneSources();
         ReleaseBand();
         base.CleanContent();
-        World.Levels.Load(EmptyLevelName);
+        // A concert torn down with its world loads nothing into the next one.
+        if (!mTornDown)
+            World.Levels.Load(EmptyLevelName);
     }
 
     /// <summary>Stores the status, then opens what belongs to it.</summary>
