@@ -33,14 +33,17 @@ public sealed partial class GameConcertSceneManger
 
     void StopAnimFlowAudio()
     {
-        foreach (var source in new[] { mMusicSource, mClipSource })
-        {
-            if (source is not { IsDestroyed: false, IsPlaying: true, Clip: not null })
-                continue;
-            source.Stop();
-            source.Loop = false;
-            source.Clip = null;
-        }
+        Stop(mMusicSource);
+        Stop(mClipSource);
+    }
+
+    static void Stop(AudioSource? pSource)
+    {
+        if (pSource is not { IsDestroyed: false, IsPlaying: true, Clip: not null })
+            return;
+        pSource.Stop();
+        pSource.Loop = false;
+        pSource.Clip = null;
     }
 
     void PauseAudio()
