@@ -27,6 +27,8 @@ public static class BenchScenarios
         ["makeup-stroke"] = new("make-up strokes of 60 samples across the face with the widest brush; paint only", MakeupStrokeBench.RunHeadless),
         ["makeup-pictures"] = new("the heroine's face painted with lipstick, lid shadow and blush through the make-up controller; writes before/after pictures into make-up-pictures/ (needs a display)", _ => MakeupPictures.Run("make-up-pictures")),
         ["makeup-upload"] = new("one stroke sample per frame in the window, with its upload (needs a display)", MakeupStrokeBench.RunWindow),
+        ["concert-frame-headless"] = new("the concert's frame in steady play: full band, lanes, meters, lights, fire, scripted presses; median, p99, bytes/frame", RunConcertHeadless, 1800),
+        ["concert-frame-window"] = new("the same drawn in the window (needs a display)", RunConcertWindow, 1800),
     };
 
     const int WarmUpFrames = 60;
@@ -77,6 +79,21 @@ public static class BenchScenarios
         if (!host.Open())
             return 1;
         return ShellBench.Run("shell-window", frames, world, host.Frame);
+    }
+
+    static int RunConcertHeadless(int frames)
+    {
+        using var host = NewHeadlessHost();
+        return ConcertBench.Run("concert-frame-headless", frames, host.World, () => host.Step());
+    }
+
+    static int RunConcertWindow(int frames)
+    {
+        using var host = NewWindowHost();
+        var world = host.World;
+        if (!host.Open())
+            return 1;
+        return ConcertBench.Run("concert-frame-window", frames, world, host.Frame);
     }
 
     static int RunDressedHeadless(string name, int figures, int frames)

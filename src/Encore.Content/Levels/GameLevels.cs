@@ -22,6 +22,7 @@ public static class GameLevels
         pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
         Map.MapContent.Register(pWorld);
+        Concert.ConcertContent.Register(pWorld);
         Instruments.InstrumentModels.Register(pWorld.Resources);
         Instruments.InstrumentsContent.Register(pWorld);
         Photos.PhotoBoothContent.Register(pWorld);

@@ -24,6 +24,7 @@ public static class TourStops
         new(GameSceneId.Makeup, "scene_manager_makeup", "Button Makeup", "Button Map"),
         new(GameSceneId.Dress, "scene_manager_dress", "Button Dressup", "Button Back"),
         new(GameSceneId.Spa, "scene_manager_spa", "Button Spa", "Button Back"),
+        new(GameSceneId.Dance, "scene_manager_dance", "Button Dance", GameConcertSceneManger.MapButtonName),
     ];
 
     /// <summary>Every scene manager the monkey may meet.</summary>
