@@ -131,6 +131,8 @@ public sealed class DressSceneTests : IDisposable
     public void Next_to_a_scene_not_built_keeps_her_dressing_and_the_back_key_leaves_for_the_map()
     {
         var scene = DressUpTestSteps.ReachDressUp(game);
+        // A build without the make-up salon.
+        Assert.True(game.World.Resources.RemoveTemplate("scene_manager_makeup"));
         using (var log = Log.Capture())
         {
             game.Tap(game.Find("Button Next"));
@@ -155,6 +157,8 @@ public sealed class DressSceneTests : IDisposable
         game.FinishSwitch();
         Encore.Tests.Map.MapTestSteps.ReachPlayableMap(game);
         GameData.SharedData.mDressCategoryStepOrders = [];
+        // With the salon in the build an empty walk goes straight on to it; without it she stays.
+        Assert.True(game.World.Resources.RemoveTemplate("scene_manager_makeup"));
         game.Tap(game.Find("Button Dressup"));
         Assert.True(game.StepUntil(() => game.Scene is GameDressSceneManager { CurrentPlayStatus: GameDressSceneManager.PlayStatus.DressPlay }
             && game.Controller.SceneSwitchTransitionFinished), "The scene never played.");

@@ -197,11 +197,9 @@ public sealed class RoleSceneTests : IDisposable
         var turned = ZorviGlobalDefs.WrapAngle(heroine.LocalEulerAngles.Y) - before;
         Assert.InRange(turned, -50.5f, -30f);
 
-        Assert.False(game.Controller.CanSwitchToScene(GameSceneId.Dress));
         game.Tap(game.Find("Button Next"));
-        game.Step(5);
-        Assert.IsType<GameRoleSceneManager>(game.Scene);
-        Assert.Equal(GameRoleSceneManager.PlayStatus.DressPlay, role.CurrentPlayStatus);
+        game.FinishSwitch();
+        Assert.IsType<GameDressSceneManager>(game.Scene);
     }
 
     [Fact]
