@@ -22,5 +22,6 @@ public static class GameLevels
         pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
         Map.MapContent.Register(pWorld);
+        Wedding.GroomDressContent.Register(pWorld);
     }
 }

@@ -15,7 +15,10 @@ public static class TourStops
     /// The scenes entered from the map's buttons. A new scene joins the tour and the monkey with one entry here, e.g.
     /// <c>new(GameSceneId.Dress, "scene_manager_dress", "Button Dress", "Button Back")</c>.
     /// </summary>
-    public static readonly IReadOnlyList<TourStop> FromMap = [];
+    public static readonly IReadOnlyList<TourStop> FromMap =
+    [
+        new(GameSceneId.GroomDress, "scene_manager_groomdress", "Map3DWedding", "Button Map"),
+    ];
 
     /// <summary>Every scene manager the monkey may meet.</summary>
     public static IEnumerable<string> AllManagerNames => [CoverManagerName, Map.ManagerName, .. FromMap.Select(static s => s.ManagerName)];
