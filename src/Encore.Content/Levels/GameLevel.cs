@@ -103,6 +103,15 @@ static class GameLevel
         effect.Layer = (int)GameLayer.Dress_Effect;
         pSuitEffect = effect.AddComponent<ParticleSystem>();
         pSuitEffect.PlayOnAwake = false;
+        // Glints around her when an outfit is complete; the particle defaults would fill the screen with white squares.
+        pSuitEffect.EmissionRate = 24f;
+        pSuitEffect.StartLifetime = new FloatRange(0.6f, 1.2f);
+        pSuitEffect.StartSpeed = new FloatRange(0.1f, 0.3f);
+        pSuitEffect.StartSize = new FloatRange(0.03f, 0.07f);
+        pSuitEffect.Shape = ParticleShape.Sphere;
+        pSuitEffect.ShapeRadius = 0.45f;
+        pSuitEffect.SortOrder = 100;
+        pSuitEffect.SharedMaterial = new Material(Shaders.Additive) { Name = "suit sparkle", MainTexture = Encore.Content.TestLevels.IdleTestArt.Sparkle() };
         CameraRigs(root);
         return root;
     }

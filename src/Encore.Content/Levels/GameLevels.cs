@@ -23,5 +23,6 @@ public static class GameLevels
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
         Map.MapContent.Register(pWorld);
         Wedding.GroomDressContent.Register(pWorld);
+        Wedding.WeddingContent.Register(pWorld);
     }
 }

@@ -13,17 +13,7 @@ public sealed class GroomChooserTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    GameGroomDressSceneManager ReachChooser()
-    {
-        game.ReachCoverPage();
-        game.Tap(game.Find("Button Start"));
-        game.FinishSwitch();
-        MapTestSteps.ReachPlayableMap(game);
-        TapAt(game.World.FindWithTag("Map3DWedding")!.Transform.Position);
-        Assert.True(game.StepUntil(() => game.Scene is GameGroomDressSceneManager { CurrentSceneStatus: ZorviCommon.SceneManagement.ZorviSceneManagerBase.SceneStatus.ScenePlay }),
-            "The groom chooser never played.");
-        return (GameGroomDressSceneManager)game.Scene!;
-    }
+    GameGroomDressSceneManager ReachChooser() => WeddingTestSteps.ReachChooser(game);
 
     Vector2 ScreenOf(Vector3 pWorld)
     {
@@ -31,12 +21,7 @@ public sealed class GroomChooserTests : IDisposable
         return new Vector2(point.X, point.Y);
     }
 
-    void TapAt(Vector3 pWorld)
-    {
-        var point = ScreenOf(pWorld);
-        game.Host.Tap(point.X, point.Y);
-        game.Step(2);
-    }
+    void TapAt(Vector3 pWorld) => WeddingTestSteps.TapWorld(game, pWorld);
 
     static Vector3 Chest(Transform pRoot) => pRoot.Position + new Vector3(0f, 0.45f, 0f);
 

@@ -19,6 +19,9 @@ namespace Encore.Game;
 public sealed class GameGroomDressSceneManager : GameSceneManagerBase
 {
     public const string GroomRootName = "GroomRoot";
+
+    /// <summary>The grooms stand at half their size in the row, so four fit side by side at the listed places.</summary>
+    public const float GroomRootScale = 0.52f;
     const float TurnBackSeconds = 1f;
 
     GameData? mData;
@@ -129,14 +132,16 @@ public sealed class GameGroomDressSceneManager : GameSceneManagerBase
             autoYaw.yaw = 30f;
             autoYaw.tilt = 4f;
             autoYaw.resetWhenDisabled = false;
+            root.Transform.LocalScale = new Vector3(GroomRootScale, GroomRootScale, GroomRootScale);
             var model = (World.Resources.HasTemplate(groom.groomTemplate) ? World.Instantiate(groom.groomTemplate) : null)
                 ?? new SceneObject("groom", World);
             model.Transform.SetParent(root.Transform, worldPositionStays: false);
             model.Tag = groom.groomObjectTag;
             var collider = model.AddComponent<CapsuleCollider>();
-            collider.Center = new Vector3(0f, 0.35f, 0f);
-            collider.Radius = 0.15f;
-            collider.Height = 0.9f;
+            // The touch volume is given at the row's size; the model under the scaled root is at its own.
+            collider.Center = new Vector3(0f, 0.35f, 0f) / GroomRootScale;
+            collider.Radius = 0.15f / GroomRootScale;
+            collider.Height = 0.9f / GroomRootScale;
             mGroomCapsuleCollider[i] = collider;
             GroomTint.Apply(model.Transform, groom.groomSkinColor);
             var effect = AddDynamicChildObject<Transform>(mContentRootTrans.SceneObject, groomClickEffect);
