@@ -22,6 +22,7 @@ public static class GameLevels
         pWorld.Levels.Register(SplashIndex, "Splash", SplashLevel.Build);
         pWorld.Levels.Register(GameIndex, "Game", GameLevel.Build);
         Map.MapContent.Register(pWorld);
+        Concert.ConcertContent.Register(pWorld);
         Wedding.GroomDressContent.Register(pWorld);
         Wedding.WeddingContent.Register(pWorld);
     }

@@ -17,6 +17,7 @@ public static class TourStops
     /// </summary>
     public static readonly IReadOnlyList<TourStop> FromMap =
     [
+        new(GameSceneId.Dance, "scene_manager_dance", "Button Dance", GameConcertSceneManger.MapButtonName),
         new(GameSceneId.GroomDress, "scene_manager_groomdress", "Map3DWedding", "Button Map"),
     ];
 

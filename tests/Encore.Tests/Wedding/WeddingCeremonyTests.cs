@@ -12,7 +12,7 @@ public sealed class WeddingCeremonyTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_ceremony_plays_its_parts_waits_at_the_ring_panel_and_asks_for_the_concert_after_the_last_part()
+    public void The_ceremony_plays_its_parts_waits_at_the_ring_panel_and_goes_on_to_the_concert_after_the_last_part()
     {
         var ceremony = WeddingTestSteps.ReachCeremony(game, 1);
         Assert.Equal("groom_002", ceremony.Groom!.SceneObject.Name);
@@ -23,14 +23,12 @@ public sealed class WeddingCeremonyTests : IDisposable
         Assert.True(ceremony.RingPanelShown);
         Assert.NotEmpty(ceremony.RingIcons);
 
-        using var log = Log.Capture();
         game.Tap(game.Find("Button Next"));
         Assert.True(game.StepUntil(() => ceremony.CurrentPart == "6", 60));
         Assert.False(ceremony.RingPanelShown);
-        game.StepSeconds(6f);
-        // The concert is not in this build: the switch is refused and the ceremony stays where it is.
-        Assert.True(log.Contains(LogLevel.Error, "scene Dance has no scene manager resource"));
+        game.StepSeconds(3f);
         Assert.Same(ceremony, game.Scene);
+        Assert.True(game.StepUntil(() => game.Scene is GameConcertSceneManger, 1200), "The concert never followed the ceremony.");
     }
 
     [Fact]

@@ -23,17 +23,42 @@ public static class LanesTestLevel
 
     public static LaneScene Build(World world, DanceType instrument = DanceType.Guitar, OskelType difficulty = OskelType.Normal)
     {
-        new LaneTemplates().Register(world.Resources);
         var camera = AddCamera(world);
         AddBackdrop(world);
+        var rhythm = AddRhythmGame(world, null, camera);
+        var spectrum = AddSpectrum(world, new Vector3(-3.7f, 1.1f, 6.6f), CameraPosition);
+        var level = AddLevelMeter(world, new Vector3(3.7f, 1.1f, 6.6f), CameraPosition, rhythm.Reference);
+
+        var hud = new SceneObject("HUD", world);
+        var words = hud.AddComponent<JudgementWords>();
+
+        var starter = rhythm.Lanes.SceneObject.AddComponent<LaneStarter>();
+        starter.Instrument = instrument;
+        starter.Difficulty = difficulty;
+        starter.Lanes = rhythm.Lanes;
+        starter.Spectrum = spectrum;
+        return new LaneScene(camera, rhythm.Lanes, rhythm.Player, rhythm.Buttons, rhythm.Notes, rhythm.Reference, spectrum, level, starter) { Words = words };
+    }
+
+    /// <summary>
+    /// The rhythm game's moving parts under <paramref name="parent"/> (the world's root when null): the neck with the
+    /// notes' parent, the reference and backing sources, "Guitar" with the song player, note factory, lane buttons,
+    /// lanes and the lane keys, and the two first-time hints. The lane buttons are picked through <paramref name="pickCamera"/>.
+    /// </summary>
+    internal static RhythmParts AddRhythmGame(World world, Transform? parent, Camera pickCamera, bool pointerInput = true)
+    {
+        new LaneTemplates().Register(world.Resources);
         var neck = AddNeck(world);
+        neck.Transform.SetParent(parent, false);
         var nodeParent = new SceneObject(NodeManager.NodeParentName, world);
         nodeParent.Transform.SetParent(neck.Transform, false);
 
         var reference = Source(world, "bgAudio", null);
-        Source(world, "otherAudio", world.Resources.Load<AudioClip>("Dance/Backing"));
+        reference.Transform.SetParent(parent, false);
+        Source(world, "otherAudio", world.Resources.Load<AudioClip>("Dance/Backing")).Transform.SetParent(parent, false);
 
         var guitar = new SceneObject("Guitar", world);
+        guitar.Transform.SetParent(parent, false);
         Source(guitar);
         var player = guitar.AddComponent<SongPlayer>();
         player.bpm = 120f;
@@ -46,22 +71,12 @@ public static class LanesTestLevel
         lanes.GuitarNeckObject = neck;
         var keys = guitar.AddComponent<LaneKeyInput>();
         keys.Target = buttons;
-        keys.PickCamera = camera;
+        keys.PickCamera = pickCamera;
+        keys.UsePointer = pointerInput;
 
-        var spectrum = AddSpectrum(world, new Vector3(-3.7f, 1.1f, 6.6f));
-        var level = AddLevelMeter(world, new Vector3(3.7f, 1.1f, 6.6f), reference);
-
-        var hud = new SceneObject("HUD", world);
-        var words = hud.AddComponent<JudgementWords>();
         AddHint(world, "Press_Hold", "Hold it!", "Dance_Press_Hold");
         AddHint(world, "Press", "Tap!", "Dance_Press");
-
-        var starter = guitar.AddComponent<LaneStarter>();
-        starter.Instrument = instrument;
-        starter.Difficulty = difficulty;
-        starter.Lanes = lanes;
-        starter.Spectrum = spectrum;
-        return new LaneScene(camera, lanes, player, buttons, notes, reference, spectrum, level, starter) { Words = words };
+        return new RhythmParts(neck, lanes, player, buttons, notes, reference);
     }
 
     static readonly Vector3 CameraPosition = new(0f, 4.4f, -2.9f);
@@ -94,7 +109,7 @@ public static class LanesTestLevel
         renderer.SharedMaterial = new Material(Shaders.Unlit) { Name = "backdrop", MainTexture = canvas.ToTexture("lane backdrop") };
     }
 
-    static SceneObject AddNeck(World world)
+    internal static SceneObject AddNeck(World world)
     {
         var neck = new SceneObject("GuitarNeck", world);
         var renderer = neck.AddComponent<MeshRenderer>();
@@ -132,9 +147,9 @@ public static class LanesTestLevel
         return source;
     }
 
-    static spectrumMeter AddSpectrum(World world, Vector3 position)
+    internal static spectrumMeter AddSpectrum(World world, Vector3 position, Vector3 viewer)
     {
-        var obj = MeterBox(world, "spectrumMeter", position, new Vector3(7f, 15f, 1f));
+        var obj = MeterBox(world, "spectrumMeter", position, viewer, new Vector3(7f, 15f, 1f));
         var materials = obj.AddComponent<materialDatabase>();
         for (var row = 0; row < 15; row++)
         {
@@ -148,9 +163,9 @@ public static class LanesTestLevel
         return meter;
     }
 
-    static vuMeter AddLevelMeter(World world, Vector3 position, AudioSource source)
+    internal static vuMeter AddLevelMeter(World world, Vector3 position, Vector3 viewer, AudioSource source)
     {
-        var obj = MeterBox(world, "vuMeter", position, new Vector3(3f, 15f, 1f));
+        var obj = MeterBox(world, "vuMeter", position, viewer, new Vector3(3f, 15f, 1f));
         var materials = obj.AddComponent<materialDatabase>();
         foreach (var f in new[] { 0f, 0.6f, 1f })
         {
@@ -167,12 +182,12 @@ public static class LanesTestLevel
         return meter;
     }
 
-    static SceneObject MeterBox(World world, string name, Vector3 position, Vector3 box)
+    static SceneObject MeterBox(World world, string name, Vector3 position, Vector3 viewer, Vector3 box)
     {
         var stand = new SceneObject(name + " stand", world);
         stand.Transform.Position = position;
         stand.Transform.LocalScale = new Vector3(1.7f);
-        stand.Transform.LookAt(position + (position - CameraPosition) with { Y = 0 });
+        stand.Transform.LookAt(position + (position - viewer) with { Y = 0 });
         var obj = new SceneObject(name, world);
         obj.Transform.SetParent(stand.Transform, false);
         obj.Transform.LocalScale = box;

@@ -1,18 +1,35 @@
-using Engine.Routines;
 using Engine.Scene;
+using Engine.Timing;
 
 namespace Encore.Game;
 
-/// <summary>A judgement comment that removes its object 2 s of game time after it appears.</summary>
+/// <summary>
+/// A judgement comment that removes its object 2 s of game time after it appears. A reused comment is hidden
+/// instead and shown again by <see cref="Restart"/>, so a stream of judgements makes no new objects.
+/// </summary>
 public sealed class ClickCommentsDisplay : Component
 {
     public const float Lifetime = 2f;
 
-    protected override void Start() => StartRoutine(RemoveLater());
+    public bool HideInsteadOfDestroy;
 
-    IEnumerator<Wait?> RemoveLater()
+    float shownFor;
+
+    /// <summary>Shows the comment again for a whole lifetime.</summary>
+    public void Restart()
     {
-        yield return Wait.Seconds(Lifetime);
-        World.Destroy(SceneObject);
+        shownFor = 0f;
+        SceneObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        shownFor += Time.DeltaTime;
+        if (shownFor < Lifetime)
+            return;
+        if (HideInsteadOfDestroy)
+            SceneObject.SetActive(false);
+        else
+            World.Destroy(SceneObject);
     }
 }

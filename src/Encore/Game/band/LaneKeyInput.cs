@@ -24,6 +24,9 @@ public sealed class LaneKeyInput : Component
     /// <summary>The camera the lane buttons are picked through; the main camera when unset.</summary>
     public Camera? PickCamera;
 
+    /// <summary>Off where the scene picks the lane buttons under the fingers itself.</summary>
+    public bool UsePointer = true;
+
     protected override void OnCreated()
     {
         Array.Fill(pointerLanes, -1);
@@ -48,10 +51,10 @@ public sealed class LaneKeyInput : Component
                 case InputEventKind.KeyUp when LaneOfKey(e.Key) is var lane and >= 0:
                     Target.OnStringChange(lane, false);
                     break;
-                case InputEventKind.PointerDown:
+                case InputEventKind.PointerDown when UsePointer:
                     PointerDown(e);
                     break;
-                case InputEventKind.PointerUp:
+                case InputEventKind.PointerUp when UsePointer:
                     PointerUp(e);
                     break;
             }
