@@ -51,6 +51,7 @@ static class ConcertLevel
         FitMeter(spectrum.Transform.Parent!, stage);
         var level = LanesTestLevel.AddLevelMeter(pWorld, new Vector3(1.85f, 0.95f, 0.35f), viewer, rhythm.Reference);
         FitMeter(level.Transform.Parent!, stage);
+        Wedding.DanceGameStage.Build(pWorld);
     }
 
     static void FitMeter(Transform pStand, SceneObject pStage)

@@ -25,5 +25,6 @@ public static class GameLevels
         Concert.ConcertContent.Register(pWorld);
         Wedding.GroomDressContent.Register(pWorld);
         Wedding.WeddingContent.Register(pWorld);
+        Wedding.DanceGameContent.Register(pWorld);
     }
 }

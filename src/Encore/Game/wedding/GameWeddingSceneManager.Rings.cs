@@ -155,9 +155,10 @@ public sealed partial class GameWeddingSceneManager
         {
             if (bone == null)
                 continue;
-            foreach (var candidate in brideRing.GetComponentsInChildren<Transform>(includeInactive: true))
-                if (candidate.SceneObject.Name == bone.SceneObject.Name)
-                    bones.Add(candidate);
+            if (brideRing.Name == bone.SceneObject.Name)
+                bones.Add(brideRing.Transform);
+            if (brideRing.Transform.FindDeep(bone.SceneObject.Name) is { } candidate)
+                bones.Add(candidate);
         }
         renderer.Bones = [.. bones];
         renderer.SharedMesh = source.SharedMesh;
