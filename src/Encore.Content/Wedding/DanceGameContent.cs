@@ -111,7 +111,7 @@ static class DanceGameContent
         AddClip(showTime, "Dance_UI_ShowTime_Appear", "Banner", "localScale.x", [(0f, 0f), (0.3f, 1.2f), (0.5f, 1f), (2.2f, 1f), (2.6f, 0f)]);
 
         UiBuild.Child(root, "Dance Buttons").Tag = "DanceButtonPos";
-        UiBuild.Child(root, "Dance Score").Tag = "DanceScorePos";
+        UiBuild.Child(root, "Dance Score", new Vector3(-330f, 0f, 0f)).Tag = "DanceScorePos";
 
         var mask = UiBuild.Child(root, GameDanceSceneManager.MaskName);
         UiBuild.Sprite(mask, "white", 30, (int)UiBuild.DesignWidth * 2, (int)UiBuild.DesignHeight * 2).Color = new Color(0f, 0f, 0f, 0.35f);

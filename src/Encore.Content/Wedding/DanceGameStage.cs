@@ -19,8 +19,11 @@ public static class DanceGameStage
     public const float EntranceSeconds = 5.4f;
     public const float CelebrationSeconds = 3f;
 
-    /// <summary>The groom stands at the bride's side; the root is where he stands.</summary>
-    public static readonly Vector3 RootPlace = new(0.55f, 0f, 0f);
+    /// <summary>
+    /// The groom stands at the bride's side; the root is where he stands, and the couple stand behind the concert's
+    /// floor lights, which are drawn over whatever stands on them.
+    /// </summary>
+    public static readonly Vector3 RootPlace = new(0.55f, 0f, 0.45f);
 
     public static void Build(World pWorld)
     {
@@ -28,11 +31,11 @@ public static class DanceGameStage
         root.Transform.LocalPosition = RootPlace;
         var world = root.Transform;
         Rig(pWorld, "CameraEntrance", "entrance", EntranceSeconds,
-            [(0f, new(0.3f, 3.2f, -9f), new(0.3f, 1.5f, 0f)), (2.7f, new(-2.2f, 1.6f, -5.5f), new(0.3f, 1.1f, 0f)), (EntranceSeconds, new(0.3f, 1.2f, -4.6f), new(0.3f, 1f, 0f))]);
+            [(0f, new(0.3f, 3.2f, -9f), new(0.3f, 1.5f, 0.6f)), (2.7f, new(-2.2f, 1.6f, -5.5f), new(0.3f, 1.1f, 0.6f)), (EntranceSeconds, new(0.3f, 1.3f, -4f), new(0.3f, 1f, 0.6f))]);
         Rig(pWorld, "CameraDance", "dance", 24f,
-            [(0f, new(0.3f, 1.25f, -4.6f), new(0.3f, 1f, 0f)), (8f, new(-0.4f, 1.4f, -4.3f), new(0.3f, 1f, 0f)), (16f, new(1f, 1.3f, -4.4f), new(0.3f, 1f, 0f)), (24f, new(0.3f, 1.25f, -4.6f), new(0.3f, 1f, 0f))]);
+            [(0f, new(0.3f, 1.3f, -4f), new(0.3f, 1f, 0.6f)), (8f, new(-0.4f, 1.45f, -3.7f), new(0.3f, 1f, 0.6f)), (16f, new(1f, 1.35f, -3.8f), new(0.3f, 1f, 0.6f)), (24f, new(0.3f, 1.3f, -4f), new(0.3f, 1f, 0.6f))]);
         Rig(pWorld, "CameraCelebrate", null, CelebrationSeconds,
-            [(0f, new(0.3f, 1.6f, -2.2f), new(0.3f, 1.2f, 0f)), (CelebrationSeconds, new(0.3f, 1.2f, -3.6f), new(0.3f, 1f, 0f))]);
+            [(0f, new(0.3f, 1.6f, -1.6f), new(0.3f, 1.2f, 0.5f)), (CelebrationSeconds, new(0.3f, 1.3f, -3.4f), new(0.3f, 1f, 0.6f))]);
         var award = new SceneObject("PositionAward", pWorld) { Tag = "PositionAward" };
         award.AddComponent<AnimationComponent>().PlayAutomatically = false;
         Effect(pWorld, "ShowTimeEffect", new Vector3(0.3f, 2.2f, 0.3f), new Color(1f, 0.8f, 0.95f));

@@ -18,6 +18,13 @@ public sealed partial class GameDanceSceneManager
     /// <summary>How long a bridesmaid's outfit may take to arrive before she dances in what she has.</summary>
     const float BridesmaidDressLimitSeconds = 20f;
 
+    /// <summary>
+    /// The bridesmaids stand in a row behind the couple, a little apart: the dolls are full size, and in front they
+    /// would hide the bride.
+    /// </summary>
+    const float BridesmaidSpacing = 0.6f;
+    const float BridesmaidDepth = 0.5f;
+
     /// <summary>The bridesmaids are the shared doll, dressed through the outfit controller by its one root bone.</summary>
     const string BridesmaidRootBone = GameData.RootBoneName;
 
@@ -82,8 +89,9 @@ public sealed partial class GameDanceSceneManager
         mDancers = new SceneObject?[mDancerNumber];
         mDancerAnims = new AnimationComponent?[mDancerNumber];
         mDanceNameObjects = new SceneObject?[mDancerNumber];
+        // The bride stands beside the groom, level with the root that holds him.
         if (mCharacterTrans != null)
-            mCharacterTrans.Position = Vector3.Zero;
+            mCharacterTrans.Position = new Vector3(0f, 0f, m3DSceneRoot?.Transform.Position.Z ?? 0f);
 
         mDancers[0] = mCharacterTrans?.SceneObject;
         mDancerAnims[0] = mCharacterTrans?.SceneObject.GetComponent<AnimationComponent>();
@@ -114,7 +122,7 @@ public sealed partial class GameDanceSceneManager
                 dancer.Transform.SetParent(m3DSceneRoot.Transform, worldPositionStays: false);
             mDynamicGenerateObjects ??= [];
             mDynamicGenerateObjects.Add(dancer);
-            dancer.Transform.LocalPosition = new Vector3((k - 2) * 0.6f, 0f, -0.5f);
+            dancer.Transform.LocalPosition = new Vector3((k - 2) * BridesmaidSpacing - 0.28f, 0f, BridesmaidDepth);
             dancer.Name = "stooge " + k;
             mDancers[k] = dancer;
             mDancerAnims[k] = dancer.GetComponent<AnimationComponent>();
@@ -264,8 +272,6 @@ public sealed partial class GameDanceSceneManager
     {
         if (mGroomTrans != null)
             mGroomTrans.LocalPosition = Vector3.Zero;
-        if (mCharacterTrans != null)
-            mCharacterTrans.LocalPosition = Vector3.Zero;
         mGroomAnim?.Play("photo_02_001");
         mDancerAnims[0]?.Play("photo_02_001");
         yield return Wait.Seconds(mDancerAnims[0]?.GetClip("photo_02_001")?.Length ?? 0f);

@@ -16,6 +16,9 @@ public sealed partial class GameDanceSceneManager
 {
     public const string HighScoreKey = "HighScore";
 
+    static readonly Vector3 ScorePanelView = new(-0.9f, 1.25f, -3.4f);
+    static readonly Vector3 ScorePanelFocus = new(-0.9f, 1.05f, 0.6f);
+
     /// <summary>The score panel's template; scene content.</summary>
     public string? scorePanelTemplate;
 
@@ -126,8 +129,6 @@ public sealed partial class GameDanceSceneManager
             mDancerAnims[k]?.Play("clap");
         if (mGroomTrans != null)
             mGroomTrans.LocalPosition = Vector3.Zero;
-        if (mCharacterTrans != null)
-            mCharacterTrans.LocalPosition = Vector3.Zero;
         mDancerAnims.ElementAtOrDefault(0)?.Stop();
         mGroomAnim?.Stop();
         mDancerAnims.ElementAtOrDefault(0)?.Play("shengli");
@@ -187,8 +188,12 @@ public sealed partial class GameDanceSceneManager
             player.Enabled = true;
             player.UpdateAnimationDatas(mData?.CharacterDancePoseAnimPlayerData, true, true);
         }
+        // The panel stands beside the couple, seen from the hall.
         if (mMainCamera != null)
-            mMainCamera.Transform.LocalPosition = new Vector3(0f, 0.3f, 1.8f);
+        {
+            mMainCamera.Transform.Position = ScorePanelView;
+            mMainCamera.Transform.LookAt(ScorePanelFocus);
+        }
         StartRoutine(PlayAnimOnScoreLink(), nameof(PlayAnimOnScoreLink));
         yield return Wait.Seconds(0.3f);
         mGameMainController?.PlayBgMusic(GameData.SharedData.BgMusicResourceName(GameBgMusicType.Dance_Finished), false);
