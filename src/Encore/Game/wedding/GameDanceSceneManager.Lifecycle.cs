@@ -40,6 +40,8 @@ public sealed partial class GameDanceSceneManager
         mZorviName = Named(root, "Label - Zorvi")?.GetComponent<UILabel>();
     }
 
+    const string ConcertLanesCameraTag = "DanceCamera";
+
     static SceneObject? Named(SceneObject pRoot, string pName) => pRoot.Transform.FindDeep(pName)?.SceneObject;
 
     protected override void CleanUI()
@@ -68,6 +70,9 @@ public sealed partial class GameDanceSceneManager
         mDanceSceneEffect = World.FindWithTag("DanceSceneEffect");
         mShowTimeEffects?.SetActive(false);
         mAwardEffects?.SetActive(false);
+        // The stage's level also holds the concert's lanes, whose camera draws over the stage.
+        if (World.FindWithTag(ConcertLanesCameraTag)?.GetComponent<Engine.Rendering.Camera>() is { } lanes)
+            lanes.Enabled = false;
         DanceSceneButton.sendScore += AddScore;
         ChooseBridesmaidLooks();
         InitEventTimes();
@@ -85,6 +90,14 @@ public sealed partial class GameDanceSceneManager
         DanceSceneButton.sendScore -= AddScore;
         mGameMainController?.CopyDressStartPrepared = true;
         base.CleanContent();
-        World.Levels.Load(EmptyLevelName);
+        // A scene torn down with its world loads nothing into the next one.
+        if (!mTornDown)
+            World.Levels.Load(EmptyLevelName);
+    }
+
+    protected override void Clean()
+    {
+        mTornDown = true;
+        base.Clean();
     }
 }

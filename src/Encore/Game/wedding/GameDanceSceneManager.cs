@@ -58,6 +58,7 @@ public sealed partial class GameDanceSceneManager : GameSceneManagerBase
     GameScreenshotCapture? mGameScreenshotCapture;
     bool mDanceResult;
     bool mLeaving;
+    bool mTornDown;
 
     SceneObject? mShowTimeEffects;
     SceneObject? mAwardEffects;

@@ -57,6 +57,7 @@ public sealed partial class GameWeddingSceneManager : GameSceneManagerBase
     AnimationComponent? mBrideRingAnim;
     bool isChoosedBrideRing;
     bool mCameraNearSet;
+    bool mTornDown;
 
     public PlayStatus CurrentPlayStatus => mPlayStatus;
 
@@ -157,7 +158,15 @@ public sealed partial class GameWeddingSceneManager : GameSceneManagerBase
         mCharacterAnimationPlayer?.Enabled = true;
         mPlayStatus = PlayStatus.None;
         base.CleanContent();
-        World.Levels.Load(EmptyLevelName);
+        // A scene torn down with its world loads nothing into the next one.
+        if (!mTornDown)
+            World.Levels.Load(EmptyLevelName);
+    }
+
+    protected override void Clean()
+    {
+        mTornDown = true;
+        base.Clean();
     }
 
     protected override void PlayStart()
