@@ -51,6 +51,7 @@ static class ConcertLevel
         FitMeter(spectrum.Transform.Parent!, stage);
         var level = LanesTestLevel.AddLevelMeter(pWorld, new Vector3(1.9f, 1.05f, 0.45f), viewer, rhythm.Reference);
         FitMeter(level.Transform.Parent!, stage);
+        Wedding.DanceGameStage.Build(pWorld);
     }
 
     static void FitMeter(Transform pStand, SceneObject pStage)

@@ -30,5 +30,8 @@ public static class GameLevels
         Makeup.MakeupContent.Register(pWorld);
         DressUp.DressUpContent.Register(pWorld);
         Spa.SpaContent.Register(pWorld);
+        Wedding.GroomDressContent.Register(pWorld);
+        Wedding.WeddingContent.Register(pWorld);
+        Wedding.DanceGameContent.Register(pWorld);
     }
 }

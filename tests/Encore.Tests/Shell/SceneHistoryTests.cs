@@ -60,7 +60,7 @@ public sealed class SceneHistoryTests : IDisposable
 
     [Theory]
     [InlineData(GameSceneId.Non)]
-    [InlineData(GameSceneId.Wedding)]
+    [InlineData(GameSceneId.PlayerChoose)]
     public void A_scene_without_registry_entry_or_resource_is_refused_and_the_scene_stays(GameSceneId pTarget)
     {
         using var log = Log.Capture();

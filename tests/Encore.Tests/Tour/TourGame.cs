@@ -74,14 +74,19 @@ public sealed class TourGame : IDisposable
         && button.GetComponent<Collider>() is { Enabled: true }
         && button.GetComponent<ZorviUITransitionPlayer>() is not { IsShowed: false };
 
-    /// <summary>The screen point of a UI object, as the UI camera that draws it shows it; null when none draws it.</summary>
+    /// <summary>The screen point of an object, as the camera that draws it shows it; null when none draws it or it is behind the camera.</summary>
     public static Vector2? ScreenPointOf(SceneObject target)
     {
-        var camera = UICamera.FindCameraForLayer(target.Layer);
-        if (camera == null)
+        // A scene object (a building, a figure) is tapped where the scene camera that draws it shows it.
+        if (UICamera.FindCameraForLayer(target.Layer) is { } ui)
+        {
+            var point = ui.WorldToScreenPoint(target.Transform.Position);
+            return new Vector2(point.X, point.Y);
+        }
+        if (Engine.Rendering.Camera.ForLayer(target.Layer) is not { } scene)
             return null;
-        var point = camera.WorldToScreenPoint(target.Transform.Position);
-        return new Vector2(point.X, point.Y);
+        var onScreen = scene.WorldToScreenPoint(target.Transform.Position);
+        return onScreen.Z > 0f ? new Vector2(onScreen.X, onScreen.Y) : null;
     }
 
     /// <summary>

@@ -25,6 +25,7 @@ public static class TourStops
         new(GameSceneId.Dress, "scene_manager_dress", "Button Dressup", "Button Back"),
         new(GameSceneId.Spa, "scene_manager_spa", "Button Spa", "Button Back"),
         new(GameSceneId.Dance, "scene_manager_dance", "Button Dance", GameConcertSceneManger.MapButtonName),
+        new(GameSceneId.GroomDress, "scene_manager_groomdress", "Map3DWedding", "Button Map"),
     ];
 
     /// <summary>Every scene manager the monkey may meet.</summary>

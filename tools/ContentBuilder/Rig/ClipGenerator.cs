@@ -12,7 +12,7 @@ public sealed class ClipGenerator : IContentGenerator
     public string Name => "clips";
 
     /// <summary>Every recipe of every character; band, dance and wedding tables join this list.</summary>
-    public static IReadOnlyList<ClipRecipe> Recipes() => [.. HeroineClips.All(), .. BandClips.All()];
+    public static IReadOnlyList<ClipRecipe> Recipes() => [.. HeroineClips.All(), .. BandClips.All(), .. WeddingClips.All()];
 
     public void Generate(ContentOutput output)
     {

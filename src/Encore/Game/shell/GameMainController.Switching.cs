@@ -103,6 +103,7 @@ public sealed partial class GameMainController
             (GameSceneId.Wedding, "scene_manager_wedding"),
             (GameSceneId.Role, "scene_manager_role"),
             (GameSceneId.Instruments, "scene_manager_instruments"),
+            (GameSceneId.WeddingDance, "scene_manager_weddingdance"),
         })
         {
             mSceneManagerDatas[id] = new GameSceneData(id, name, false);

@@ -15,4 +15,7 @@ public enum GameSceneId
     Wedding = 11,
     Dance = 12,
     Instruments = 13,
+
+    /// <summary>The wedding dance; no button or building leads to it.</summary>
+    WeddingDance = 14,
 }
