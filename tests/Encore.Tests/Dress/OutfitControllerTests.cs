@@ -94,6 +94,18 @@ public sealed class OutfitControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_design_dresses_categories_no_tab_covers_as_well_as_tabbed_ones()
+    {
+        world.Figure();
+        Dress.PrepareDesignStyleItems(new Dictionary<string, string> { ["bridemaidsdress"] = "bridemaidsdress2", ["bridemaidshair"] = "bridemaidshair3", ["hair"] = "hair_004_001" });
+        world.Apply();
+
+        Assert.True(Dress.StyleItemIsDressed("bridemaidsdress2"));
+        // Two hairstyles share the hair slot: one of them is worn.
+        Assert.True(Dress.StyleItemIsDressed("bridemaidshair3") ^ Dress.StyleItemIsDressed("hair_004_001"));
+    }
+
+    [Fact]
     public void A_skin_switch_restages_exactly_the_worn_items_with_properties_for_the_new_skin()
     {
         world.Figure();

@@ -49,8 +49,6 @@ public sealed class InstrumentShopSceneTests : IDisposable
     public void The_tips_map_button_leaves_for_the_map_without_bringing_the_panels_in()
     {
         var shop = InstrumentShopSteps.Enter(game);
-        // A build without the spa.
-        Assert.True(game.World.Resources.RemoveTemplate("scene_manager_spa"));
         Assert.True(game.StepUntil(() => shop.IsTipShowing, 120));
         var right = game.Find("RigthContentParent").Transform;
         game.Tap(game.Find("Button Tip Map"));
@@ -146,6 +144,8 @@ public sealed class InstrumentShopSceneTests : IDisposable
     public void Next_stays_in_the_shop_while_the_spa_is_not_built()
     {
         var shop = InstrumentShopSteps.Enter(game);
+        // A build without the spa.
+        Assert.True(game.World.Resources.RemoveTemplate("scene_manager_spa"));
         Assert.True(game.StepUntil(() => shop.IsTipShowing, 120));
         game.PressBack();
         game.StepSeconds(0.5f);

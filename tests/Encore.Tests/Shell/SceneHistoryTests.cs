@@ -59,10 +59,13 @@ public sealed class SceneHistoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameSceneId.Non)]
-    [InlineData(GameSceneId.PlayerChoose)]
-    public void A_scene_without_registry_entry_or_resource_is_refused_and_the_scene_stays(GameSceneId pTarget)
+    [InlineData(GameSceneId.Non, null)]
+    [InlineData(GameSceneId.PlayerChoose, "scene_manager_playerchoose")]
+    public void A_scene_without_registry_entry_or_resource_is_refused_and_the_scene_stays(GameSceneId pTarget, string? pLeftOut)
     {
+        // A build that leaves the scene's resource out.
+        if (pLeftOut != null)
+            Assert.True(game.World.Resources.RemoveTemplate(pLeftOut));
         using var log = Log.Capture();
         game.Scene!.EnterGameScene(pTarget);
         game.Step(120);

@@ -111,6 +111,13 @@ public sealed partial class ZorviDressController
             if (design.Count == 0)
                 break;
         }
+        // Categories no tab covers (the bridesmaids' dresses and hairstyles) are staged from the category itself;
+        // walking the tabs alone would leave such a design undressed.
+        foreach (var (categoryName, icon) in design)
+        {
+            if (mAssetManager.StyleCategoryData(categoryName)?.ItemDatas.Values.FirstOrDefault(i => i is ZorviDressStyleCategoryItemData && i.itemInfo?.icon == icon) is ZorviDressStyleCategoryItemData item)
+                PrepareAddStyleItem(item.itemInfo!.name, item);
+        }
     }
 
     /// <summary>Loading progress of the initial outfit and the staged adds; asking starts their loads. 1 with nothing to load.</summary>
