@@ -44,10 +44,16 @@ public sealed class GameInWindow(WindowFixture window, string shotFolderName)
         return shot;
     }
 
+    /// <summary>Frames while content still loads on the wall clock are not counted (a minute at most), as for the scene tests.</summary>
     public void StepUntil(Func<bool> pCondition, int pMaxFrames = 900)
     {
-        for (var i = 0; i < pMaxFrames && !pCondition(); i++)
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < pMaxFrames && !pCondition();)
+        {
             window.Host.Frame();
+            if (!Encore.Testing.DressLoading.InProgress || loading.Elapsed >= TimeSpan.FromMinutes(1))
+                i++;
+        }
         Assert.True(pCondition(), "The game did not get there.");
     }
 

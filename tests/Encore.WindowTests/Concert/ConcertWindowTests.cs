@@ -17,25 +17,8 @@ public sealed class ConcertWindowTests(WindowFixture window)
     [WindowFact]
     public void A_concert_looks_like_a_show_from_the_entrance_to_the_results()
     {
-        var folder = Directory.CreateTempSubdirectory("encore-concert-window-").FullName;
-        var preferences = window.World.Preferences;
-        window.Run(() =>
-        {
-            // A concert answers the first invitation and leaves a result for the phone: none of it may reach the next test.
-            window.World.Preferences = new Engine.Storage.PreferencesStore(Path.Combine(folder, Engine.Storage.Prefs.FileName));
-            var data = GameData.SharedData;
-            ZorviSharedInstance<GameData>.Set(null);
-            try
-            {
-                Play(window);
-            }
-            finally
-            {
-                window.ClearScene();
-                window.World.Preferences = preferences;
-                ZorviSharedInstance<GameData>.Set(data);
-            }
-        });
+        // A concert answers the first invitation and leaves a result for the phone: none of it may reach the next test.
+        FreshGameState.Run(window, "concert", () => Play(window));
     }
 
     void Play(WindowFixture window)

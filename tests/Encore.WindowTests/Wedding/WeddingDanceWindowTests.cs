@@ -18,7 +18,7 @@ public sealed class WeddingDanceWindowTests(WindowFixture window)
     [WindowFact]
     public void A_dance_with_its_rings_and_results_looks_finished()
     {
-        window.Run(() =>
+        FreshGameState.Run(window, "dance", () =>
         {
             window.ClearScene();
             var game = new GameInWindow(window, "dance-screenshots");

@@ -16,7 +16,7 @@ public sealed class WeddingWindowTests(WindowFixture window)
     [WindowFact]
     public void The_groom_chooser_and_the_ceremony_with_its_rings_look_finished()
     {
-        window.Run(() =>
+        FreshGameState.Run(window, "wedding", () =>
         {
             window.ClearScene();
             var game = new GameInWindow(window, "wedding-screenshots");
