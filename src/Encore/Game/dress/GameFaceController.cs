@@ -244,23 +244,8 @@ public sealed class GameFaceController : Component
     }
 
     /// <summary>The renderer that shows the worn item of a category on the current character (letter case ignored).</summary>
-    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategoryName)
-    {
-        if (string.IsNullOrEmpty(pCategoryName))
-            return null;
-        var dress = mDressController ?? ZorviDressController.SharedController;
-        if (dress?.DressedSytleItemLinkedRenderers is not { } renderers)
-            return null;
-        foreach (var renderer in renderers.Values)
-        {
-            if (renderer == null || renderer.IsDestroyed)
-                continue;
-            var item = dress.GetDressStyleCategoryItemData(renderer.SceneObject);
-            if (string.Equals(item?.StyleItemInfo?.category, pCategoryName, StringComparison.OrdinalIgnoreCase))
-                return renderer;
-        }
-        return null;
-    }
+    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategoryName) =>
+        (mDressController ?? ZorviDressController.SharedController)?.FindDressedRenderer(pCategoryName);
 
     public bool HasHair006 => World.Find(Hair006ObjectName) != null;
 

@@ -250,25 +250,13 @@ public sealed partial class GameDressSceneManager
             if (category == mCurrUICategoryData)
                 SwitchUICategoryButton(tab);
         }
-        var position = pUIPanel.Transform.LocalPosition;
-        pUIPanel.Transform.LocalPosition = position with { Y = mUiDressCategoryPanelOriginPosY };
-        pUIPanel.ClipOffset = System.Numerics.Vector2.Zero;
+        GameDressIconGrid.ResetScroll(pUIPanel, mUiDressCategoryPanelOriginPosY, 0f);
         grid.Reposition();
     }
 
     public bool SwitchUICategoryButton(GameUIDressCategoryFrameSpriteButton? pCategoryButton)
     {
-        if (mCurrSelectedCategoryButton != null)
-        {
-            mCurrSelectedCategoryButton.Selected = false;
-            mCurrUICategoryData = null;
-        }
-        mCurrSelectedCategoryButton = pCategoryButton;
-        if (pCategoryButton != null)
-        {
-            pCategoryButton.Selected = true;
-            mCurrUICategoryData = pCategoryButton.ItemData;
-        }
+        GameDressCategoryTabs.Select(ref mCurrSelectedCategoryButton, ref mCurrUICategoryData, pCategoryButton);
         return true;
     }
 

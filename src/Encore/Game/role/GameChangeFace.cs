@@ -192,20 +192,8 @@ public sealed class GameChangeFace : Component
     }
 
     /// <summary>The renderer that shows the worn item of a category on the current character (letter case ignored).</summary>
-    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategoryName)
-    {
-        if (string.IsNullOrEmpty(pCategoryName) || mDressController?.DressedSytleItemLinkedRenderers is not { } renderers)
-            return null;
-        foreach (var renderer in renderers.Values)
-        {
-            if (renderer == null || renderer.IsDestroyed)
-                continue;
-            var item = mDressController.GetDressStyleCategoryItemData(renderer.SceneObject);
-            if (string.Equals(item?.StyleItemInfo?.category, pCategoryName, StringComparison.OrdinalIgnoreCase))
-                return renderer;
-        }
-        return null;
-    }
+    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategoryName) =>
+        mDressController?.FindDressedRenderer(pCategoryName);
 
     // A character dressed without the wardrobe (the doll in her own parts) still shows her parts by name.
     SkinnedMeshRenderer? CurrentPart(string pCategory, string pChildName)

@@ -158,17 +158,7 @@ public sealed partial class GameRoleSceneManager
 
     bool SwitchUICategoryButton(GameUIDressCategoryFrameSpriteButton? pButton)
     {
-        if (mCurrSelectedCategoryButton != null)
-        {
-            mCurrSelectedCategoryButton.Selected = false;
-            mCurrUICategoryData = null;
-        }
-        mCurrSelectedCategoryButton = pButton;
-        if (pButton != null)
-        {
-            pButton.Selected = true;
-            mCurrUICategoryData = pButton.ItemData;
-        }
+        GameDressCategoryTabs.Select(ref mCurrSelectedCategoryButton, ref mCurrUICategoryData, pButton);
         return true;
     }
 

@@ -339,18 +339,6 @@ public sealed partial class GameRoleSceneManager : GameSceneManagerBase
     }
 
     /// <summary>The renderer of the heroine's worn item of a category (letter case ignored), or none.</summary>
-    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategory)
-    {
-        var dress = mDressController ?? ZorviDressController.SharedController;
-        if (string.IsNullOrEmpty(pCategory) || dress?.DressedSytleItemLinkedRenderers is not { } renderers)
-            return null;
-        foreach (var renderer in renderers.Values)
-        {
-            if (renderer == null || renderer.IsDestroyed)
-                continue;
-            if (string.Equals(dress.GetDressStyleCategoryItemData(renderer.SceneObject)?.StyleItemInfo?.category, pCategory, StringComparison.OrdinalIgnoreCase))
-                return renderer;
-        }
-        return null;
-    }
+    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategory) =>
+        (mDressController ?? ZorviDressController.SharedController)?.FindDressedRenderer(pCategory);
 }

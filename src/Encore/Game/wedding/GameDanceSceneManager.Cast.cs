@@ -319,18 +319,6 @@ public sealed partial class GameDanceSceneManager
             autoYaw.Enabled = pEnabled;
     }
 
-    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategory)
-    {
-        if (string.IsNullOrEmpty(pCategory) || mDressController?.DressedSytleItemLinkedRenderers is not { } renderers)
-            return null;
-        foreach (var renderer in renderers.Values)
-        {
-            if (renderer == null || renderer.IsDestroyed)
-                continue;
-            var item = mDressController.GetDressStyleCategoryItemData(renderer.SceneObject);
-            if (string.Equals(item?.StyleItemInfo?.category, pCategory, StringComparison.OrdinalIgnoreCase))
-                return renderer;
-        }
-        return null;
-    }
+    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategory) =>
+        mDressController?.FindDressedRenderer(pCategory);
 }

@@ -121,20 +121,8 @@ public sealed partial class GameWeddingSceneManager
     }
 
     /// <summary>The worn item's mesh of a category, or none.</summary>
-    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategory)
-    {
-        if (string.IsNullOrEmpty(pCategory) || mDressController?.DressedSytleItemLinkedRenderers is not { } renderers)
-            return null;
-        foreach (var renderer in renderers.Values)
-        {
-            if (renderer == null || renderer.IsDestroyed)
-                continue;
-            var item = mDressController.GetDressStyleCategoryItemData(renderer.SceneObject);
-            if (string.Equals(item?.StyleItemInfo?.category, pCategory, StringComparison.OrdinalIgnoreCase))
-                return renderer;
-        }
-        return null;
-    }
+    public SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategory) =>
+        mDressController?.FindDressedRenderer(pCategory);
 
     /// <summary>Gives the flying bride ring a fresh "ring_new" that draws the default ring.</summary>
     public void ResetRingSkinedMeshRender()

@@ -147,28 +147,14 @@ public sealed partial class GameMakeUpSceneManager
                 SwitchUICategoryButton(tab);
         }
         if (mCategoryPanel != null)
-        {
-            var position = mCategoryPanel.Transform.LocalPosition;
-            mCategoryPanel.Transform.LocalPosition = position with { Y = mUiDressCategoryPanelOriginPosY };
-            mCategoryPanel.ClipOffset = Vector2.Zero;
-        }
+            GameDressIconGrid.ResetScroll(mCategoryPanel, mUiDressCategoryPanelOriginPosY, 0f);
         grid.Reposition();
     }
 
     /// <summary>Moves the tab selection; the selected tab's category is the open one.</summary>
     bool SwitchUICategoryButton(GameUIDressCategoryFrameSpriteButton? pButton)
     {
-        if (mCurrSelectedCategoryButton != null)
-        {
-            mCurrSelectedCategoryButton.Selected = false;
-            mCurrUICategoryData = null;
-        }
-        mCurrSelectedCategoryButton = pButton;
-        if (pButton != null)
-        {
-            pButton.Selected = true;
-            mCurrUICategoryData = pButton.ItemData;
-        }
+        GameDressCategoryTabs.Select(ref mCurrSelectedCategoryButton, ref mCurrUICategoryData, pButton);
         return true;
     }
 

@@ -350,20 +350,8 @@ public sealed partial class GameMakeUpSceneManager : GameSceneManagerBase
     }
 
     /// <summary>The renderer of the dressed item of that category, compared without letter case; none for an empty name.</summary>
-    SkinnedMeshRenderer? DressedRenderer(string? pCategoryName)
-    {
-        if (string.IsNullOrEmpty(pCategoryName) || mDressController?.DressedSytleItemLinkedRenderers is not { } renderers)
-            return null;
-        foreach (var renderer in renderers.Values)
-        {
-            if (renderer == null || renderer.IsDestroyed)
-                continue;
-            var item = mDressController.GetDressStyleCategoryItemData(renderer.SceneObject);
-            if (string.Equals(item?.StyleItemInfo?.category, pCategoryName, StringComparison.OrdinalIgnoreCase))
-                return renderer;
-        }
-        return null;
-    }
+    SkinnedMeshRenderer? DressedRenderer(string? pCategoryName) =>
+        mDressController?.FindDressedRenderer(pCategoryName);
 
     const string MakeupDetailProperty = "_DetailTex3";
 }

@@ -340,18 +340,6 @@ public sealed partial class GameSpaSceneManager
     }
 
     /// <summary>The renderer of the current dress character that wears an item of that category (letter case ignored).</summary>
-    SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategoryName)
-    {
-        if (string.IsNullOrEmpty(pCategoryName) || mDressController?.DressedSytleItemLinkedRenderers is not { } renderers)
-            return null;
-        foreach (var renderer in renderers.Values)
-        {
-            if (renderer == null || renderer.IsDestroyed)
-                continue;
-            var item = mDressController.GetDressStyleCategoryItemData(renderer.SceneObject);
-            if (string.Equals(item?.StyleItemInfo?.category, pCategoryName, StringComparison.OrdinalIgnoreCase))
-                return renderer;
-        }
-        return null;
-    }
+    SkinnedMeshRenderer? FindCurDressedStyleMeshRenderer(string? pCategoryName) =>
+        mDressController?.FindDressedRenderer(pCategoryName);
 }

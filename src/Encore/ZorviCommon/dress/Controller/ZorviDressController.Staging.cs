@@ -204,6 +204,21 @@ public sealed partial class ZorviDressController
         return null;
     }
 
+    /// <summary>The renderer that shows the worn item of a category on the current character (letter case ignored), or null.</summary>
+    public SkinnedMeshRenderer? FindDressedRenderer(string? pCategoryName)
+    {
+        if (string.IsNullOrEmpty(pCategoryName) || mDressedSytleItemLinkedRenderers is not { } renderers)
+            return null;
+        foreach (var renderer in renderers.Values)
+        {
+            if (renderer == null || renderer.IsDestroyed)
+                continue;
+            if (string.Equals(GetDressStyleCategoryItemData(renderer.SceneObject)?.StyleItemInfo?.category, pCategoryName, StringComparison.OrdinalIgnoreCase))
+                return renderer;
+        }
+        return null;
+    }
+
     public ZorviDressSlotItemInfo CollectDressedUICategorySlotInfo(ZorviUIDressCategoryData? pUICategoryData)
     {
         var result = new ZorviDressSlotItemInfo { slotMaskCode = 0, slotLayerMaskCodes = new byte[32] };
