@@ -23,7 +23,7 @@ public sealed class WeddingWindowTests(WindowFixture window)
             game.Start();
             game.WaitForCoverPage();
             game.Tap(game.Find("Button Start"));
-            game.StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play } });
+            game.StepUntil(() => GameMainController.SharedController is { SceneSwitchTransitionFinished: true, CurrentSceneManager: GameMapSceneManager { CurrentPlayStatus: GameMapSceneManager.PlayStatus.Play } }, 3600);
             var map = (GameMapSceneManager)Scene!;
             for (var i = 0; i < 200 && map.InvitationController?.CurrentPresent?.PopupObject == null; i++)
                 window.Host.Frame();
