@@ -66,6 +66,8 @@ public sealed class WindowFixture : IDisposable
     {
         foreach (var root in World.Roots.ToArray())
             World.DestroyImmediate(root);
+        // A scene that paused the game (time scale 0) and went with its roots must not freeze the next test.
+        World.Time.TimeScale = 1f;
     }
 
     /// <summary>Steps <paramref name="frames"/> frames and returns the window's picture of the last one (window thread only).</summary>

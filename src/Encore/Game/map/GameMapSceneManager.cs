@@ -243,6 +243,8 @@ public sealed partial class GameMapSceneManager : GameSceneManagerBase
 
     protected override void PlayEnd()
     {
+        // A pause the map took for the app must not outlive it: the next scene would stand still.
+        Engine.Timing.Time.TimeScale = 1f;
         mPlayStatus = PlayStatus.None;
         mCharacterTrans?.SceneObject.SetActive(true);
         StopRoutine("showRateus");
